@@ -1,0 +1,23 @@
+namespace Skyhop.Desktop.Host;
+
+/// <summary>The files that ship beside the program: the font and the shader sources.</summary>
+internal static class AssetFiles
+{
+    public const string LitVertexShader = "shaders/lit.vert";
+    public const string LitFragmentShader = "shaders/lit.frag";
+    public const string Font = "fonts/Quicksand-Bold.ttf";
+
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Full path of a shipped file; stops start-up with a message naming it when it is missing.</summary>
+    public static string Require(string relativePath)
+    {
+        var path = Path.Combine(Folder, relativePath);
+        if (!File.Exists(path))
+        {
+            throw new StartupException($"Skyhop cannot start: the game file '{path}' is missing. Reinstall or rebuild the game.");
+        }
+
+        return path;
+    }
+}

@@ -1,0 +1,93 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using Debug = Skyhop.Engine.Debug;
+
+namespace Skyhop.Desktop.Platform;
+
+/// <summary>
+/// Opens web addresses in the system browser. Only absolute http and https addresses are opened,
+/// and they reach the opener as one argument of a process started without a shell, so nothing
+/// in an address can turn into a command or an option.
+/// </summary>
+internal static class BrowserLauncher
+{
+    public static DesktopSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? DesktopSystem.Windows
+        : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
+        : DesktopSystem.Linux;
+
+    /// <summary>True for an absolute http or https address with a host and no blanks or control characters.</summary>
+    public static bool TryParse([NotNullWhen(true)] string? address, [NotNullWhen(true)] out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrEmpty(address))
+        {
+            return false;
+        }
+
+        foreach (var c in address)
+        {
+            if (c <= ' ' || char.IsControl(c))
+            {
+                return false;
+            }
+        }
+
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)
+            || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
+            || string.IsNullOrEmpty(parsed.Host))
+        {
+            return false;
+        }
+
+        uri = parsed;
+        return true;
+    }
+
+    /// <summary>How the address would be handed to <paramref name="system"/>'s opener; null when it is refused.</summary>
+    public static ProcessStartInfo? CreateStartInfo(string? address, DesktopSystem system)
+    {
+        if (!TryParse(address, out var uri))
+        {
+            return null;
+        }
+
+        // AbsoluteUri is the parsed, percent-escaped form: what the opener sees is what was checked.
+        var target = uri.AbsoluteUri;
+        if (system == DesktopSystem.Windows)
+        {
+            // The shell's URL association opens the default browser; no command interpreter is involved.
+            return new ProcessStartInfo(target) { UseShellExecute = true };
+        }
+
+        var info = new ProcessStartInfo(system == DesktopSystem.MacOS ? "open" : "xdg-open")
+        {
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(target);
+        return info;
+    }
+
+    /// <summary>Opens the address; false (with a log line) when it is refused or no opener could start.</summary>
+    public static bool Open(string? address)
+    {
+        var info = CreateStartInfo(address, CurrentSystem);
+        if (info is null)
+        {
+            Debug.LogWarning($"Refused to open '{address}': only http and https addresses are opened.");
+            return false;
+        }
+
+        try
+        {
+            using var process = Process.Start(info);
+            return true;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Debug.LogWarning($"Could not open '{info.ArgumentList.FirstOrDefault() ?? info.FileName}' in a browser: {e.Message}");
+            return false;
+        }
+    }
+}

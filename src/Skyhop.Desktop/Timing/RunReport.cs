@@ -1,0 +1,50 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Skyhop.Desktop.Timing;
+
+/// <summary>The one JSON line --report prints at exit.</summary>
+internal static class RunReport
+{
+    public static string Format(string mode, double seconds, FrameStatistics frames)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("mode", mode);
+            json.WriteNumber("seconds", Math.Round(seconds, 3));
+            json.WriteNumber("frames", frames.Frames);
+            json.WriteNumber("warmUpFrames", Math.Min(frames.Frames, FrameTimer.WarmUpFrames));
+            json.WriteStartObject("cpuMs");
+            WriteMilliseconds(json, "p50", frames.WorkP50);
+            WriteMilliseconds(json, "p99", frames.WorkP99);
+            WriteMilliseconds(json, "max", frames.WorkMax);
+            json.WriteEndObject();
+            json.WriteStartObject("frameIntervalMs");
+            WriteMilliseconds(json, "p50", frames.IntervalP50);
+            WriteMilliseconds(json, "p99", frames.IntervalP99);
+            json.WriteEndObject();
+            if (frames.StartupMilliseconds is { } startup)
+            {
+                WriteMilliseconds(json, "startupMs", startup);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteMilliseconds(Utf8JsonWriter json, string name, double value)
+    {
+        if (double.IsFinite(value))
+        {
+            json.WriteNumber(name, Math.Round(value, 3));
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
+    }
+}
