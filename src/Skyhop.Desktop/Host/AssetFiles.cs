@@ -9,6 +9,14 @@ internal static class AssetFiles
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Checks every shipped file before the window opens, so a broken install fails fast with the file's name.</summary>
+    public static void RequireAll()
+    {
+        Require(LitVertexShader);
+        Require(LitFragmentShader);
+        Require(Font);
+    }
+
     /// <summary>Full path of a shipped file; stops start-up with a message naming it when it is missing.</summary>
     public static string Require(string relativePath)
     {

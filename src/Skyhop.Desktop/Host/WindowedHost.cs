@@ -21,6 +21,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
     public int Run(TextWriter output)
     {
+        AssetFiles.RequireAll();
         GameWindow.Open();
         LitShader? lit = null;
         GameFont? font = null;
