@@ -29,6 +29,24 @@ internal sealed class SoundEffect : IDisposable
 
     public int VoiceCount => voices.Length;
 
+    /// <summary>Voices sounding right now.</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            var playing = 0;
+            if (!disposed)
+            {
+                foreach (var voice in voices)
+                {
+                    playing += Raylib.IsSoundPlaying(voice) ? 1 : 0;
+                }
+            }
+
+            return playing;
+        }
+    }
+
     /// <summary>Plays the clip once at <paramref name="volume"/> (0..1) on a free voice, or on the longest-playing one.</summary>
     public void Play(float volume)
     {

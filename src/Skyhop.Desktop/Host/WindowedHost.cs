@@ -18,6 +18,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
     private readonly FrameTimer timer = new();
     private readonly ScreenCapture capture = new();
+    private bool captureFailed;
 
     public int Run(TextWriter output)
     {
@@ -84,7 +85,8 @@ internal sealed class WindowedHost(DesktopOptions options)
                 output.WriteLine(RunReport.Format("windowed", clock.Elapsed.TotalSeconds, timer.Summarize()));
             }
 
-            return 0;
+            // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
+            return options.ScreenshotPath is not null && captureFailed ? 1 : 0;
         }
         finally
         {
@@ -115,7 +117,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
         Raylib.BeginDrawing();
         screen.Present();
-        capture.WritePending();
+        captureFailed |= !capture.WritePending();
 
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
         // only swaps, polls input and waits for the frame cap.

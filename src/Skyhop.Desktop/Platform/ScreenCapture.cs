@@ -21,22 +21,23 @@ internal sealed class ScreenCapture
         }
     }
 
-    /// <summary>Writes every pending capture; call after drawing and before the buffers swap.</summary>
-    public void WritePending()
+    /// <summary>Writes every pending capture; call after drawing and before the buffers swap. False when one could not be written.</summary>
+    public bool WritePending()
     {
         if (pending.Count == 0)
         {
-            return;
+            return true;
         }
 
         // Draws still held in raylib's batch must reach the back buffer before it is read.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        var allWritten = true;
         try
         {
             foreach (var path in pending)
             {
-                Save(image, path);
+                allWritten &= Save(image, path);
             }
         }
         finally
@@ -44,6 +45,8 @@ internal sealed class ScreenCapture
             Raylib.UnloadImage(image);
             pending.Clear();
         }
+
+        return allWritten;
     }
 
     /// <summary>Writes <paramref name="image"/> to <paramref name="path"/>, creating its folder; logs and returns false on failure.</summary>

@@ -1,6 +1,6 @@
 namespace Skyhop.Desktop.Timing;
 
-/// <summary>Frame timings of one run, in milliseconds.</summary>
+/// <summary>Frame timings of one run in milliseconds, and the main thread's allocations after the warm-up.</summary>
 internal readonly record struct FrameStatistics(
     long Frames,
     double WorkP50,
@@ -8,4 +8,6 @@ internal readonly record struct FrameStatistics(
     double WorkMax,
     double IntervalP50,
     double IntervalP99,
-    double? StartupMilliseconds);
+    double? StartupMilliseconds,
+    long AllocatedBytesAfterWarmUp,
+    int CollectionsAfterWarmUp);

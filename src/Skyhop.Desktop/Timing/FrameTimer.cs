@@ -22,6 +22,8 @@ internal sealed class FrameTimer
     private readonly SampleRing interval = new(Capacity);
     private long frameStart;
     private long previousFrameStart;
+    private long allocatedAtWarmUp;
+    private int collectionsAtWarmUp;
 
     /// <summary>Frames begun.</summary>
     public long Frames { get; private set; }
@@ -40,6 +42,11 @@ internal sealed class FrameTimer
         previousFrameStart = now;
         frameStart = now;
         Frames++;
+        if (Frames == WarmUpFrames + 1)
+        {
+            allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            collectionsAtWarmUp = GC.CollectionCount(0);
+        }
     }
 
     /// <summary>Called when the frame's work is submitted, before the host waits for the next frame.</summary>
@@ -63,12 +70,21 @@ internal sealed class FrameTimer
         StartupTime = DateTime.Now - process.StartTime;
     }
 
-    public FrameStatistics Summarize() => new(
-        Frames,
-        work.Percentile(0.5),
-        work.Percentile(0.99),
-        work.Percentile(1),
-        interval.Percentile(0.5),
-        interval.Percentile(0.99),
-        StartupTime?.TotalMilliseconds);
+    public FrameStatistics Summarize()
+    {
+        // Read the allocation counters before the percentiles, which allocate their sorted copies.
+        var measured = Frames > WarmUpFrames;
+        var allocated = measured ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
+        var collections = measured ? GC.CollectionCount(0) - collectionsAtWarmUp : 0;
+        return new(
+            Frames,
+            work.Percentile(0.5),
+            work.Percentile(0.99),
+            work.Percentile(1),
+            interval.Percentile(0.5),
+            interval.Percentile(0.99),
+            StartupTime?.TotalMilliseconds,
+            allocated,
+            collections);
+    }
 }

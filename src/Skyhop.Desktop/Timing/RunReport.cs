@@ -25,6 +25,8 @@ internal static class RunReport
             WriteMilliseconds(json, "p50", frames.IntervalP50);
             WriteMilliseconds(json, "p99", frames.IntervalP99);
             json.WriteEndObject();
+            json.WriteNumber("allocatedBytesAfterWarmUp", frames.AllocatedBytesAfterWarmUp);
+            json.WriteNumber("gen0CollectionsAfterWarmUp", frames.CollectionsAfterWarmUp);
             if (frames.StartupMilliseconds is { } startup)
             {
                 WriteMilliseconds(json, "startupMs", startup);
