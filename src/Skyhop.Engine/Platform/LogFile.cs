@@ -44,6 +44,9 @@ public static class LogFile
         {
             writer = opened;
             CurrentPath = path;
+
+            // A later failure is news again.
+            problemReported = false;
         }
 
         // Outside Gate: Debug calls sinks under its own lock, so taking the two locks in
