@@ -14,7 +14,7 @@ public sealed class SimulatedAdsService : IAdsClient
     private readonly List<Delivery> pending = [];
     private readonly List<Action> due = [];
     private readonly List<SimulatedBannerView> banners = [];
-    private readonly Action deliverDue;
+    private readonly ManualResetEventSlim delivered = new();
     private AdServiceMode mode;
     private RequestConfiguration requestConfiguration = new();
     private SimulatedRewardedAd? overlay;
@@ -26,7 +26,6 @@ public sealed class SimulatedAdsService : IAdsClient
     {
         this.mode = mode;
         this.mainLoop = mainLoop ?? MainThreadQueue.Instance;
-        deliverDue = DeliverDue;
     }
 
     /// <summary>How later requests are answered; requests already made keep the mode they were made under.</summary>
@@ -272,10 +271,13 @@ public sealed class SimulatedAdsService : IAdsClient
         }
 
         // A real client calls back from its own threads; the wait keeps the frame in which
-        // an answer arrives fixed, whatever the thread pool's timing.
+        // an answer arrives fixed, whatever the thread pool's timing. (Not Task.Wait: it may
+        // run the work inline on the waiting thread, which is the main loop.)
         try
         {
-            Task.Run(deliverDue).Wait();
+            delivered.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
+            delivered.Wait();
         }
         finally
         {
@@ -309,18 +311,25 @@ public sealed class SimulatedAdsService : IAdsClient
         _ => null,
     };
 
-    private void DeliverDue()
+    private static void DeliverOnWorker(SimulatedAdsService service)
     {
-        foreach (var deliver in due)
+        try
         {
-            try
+            foreach (var deliver in service.due)
             {
-                deliver();
+                try
+                {
+                    deliver();
+                }
+                catch (Exception ex)
+                {
+                    Debug.LogError($"An advertising callback failed: {ex}");
+                }
             }
-            catch (Exception ex)
-            {
-                Debug.LogError($"An advertising callback failed: {ex}");
-            }
+        }
+        finally
+        {
+            service.delivered.Set();
         }
     }
 

@@ -186,11 +186,12 @@ public sealed class SimulatedRewardedAd : IRewardedAd
         }
 
         rewardEarned = true;
-        var callback = onReward!;
-        var reward = service.Reward;
+        ScheduleReward(onReward!, service.Reward);
         onReward = null;
-        service.Schedule(0f, () => callback(reward));
     }
+
+    // Kept apart so the closure is only created when the reward is due, not on every frame's count-down.
+    private void ScheduleReward(Action<Reward> callback, Reward reward) => service.Schedule(0f, () => callback(reward));
 
     private void EndOverlay()
     {
