@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Skyhop.Engine;
+
+/// <summary>
+/// A component with an enabled switch and the engine's calls. A subclass receives a call only if it
+/// overrides the matching method; the engine iterates only the components that take each call.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    private Dictionary<string, Action>? boundInvokes;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledCalled;
+    internal bool startQueued;
+    internal BehaviourTypeInfo? typeInfo;
+
+    internal BehaviourTypeInfo TypeInfo => typeInfo ??= BehaviourTypeInfo.Of(GetType());
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            GameObjectOrNull?.Engine.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    internal override bool IsEnabledFlag => enabled;
+
+    /// <summary>Enabled, on an object that is active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObjectOrNull is { ActiveInHierarchy: true };
+
+    // ----- the engine's calls (override the ones a component needs) -----
+
+    /// <summary>At creation: the first call, when the object is created or first activated.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Once, before the first frame or physics-step call, after the whole scene exists.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Every rendered frame.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Every rendered frame, after every frame call, routine and delayed call.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Every physics step.</summary>
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A trigger collider was entered (also delivered while the component is disabled).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>A solid collision began (also delivered while the component is disabled).</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    // ----- delayed calls by operation name -----
+
+    /// <summary>Runs this component's own parameterless operation <paramref name="methodName"/> once, after
+    /// <paramref name="delaySeconds"/> of scaled game time. It runs even if the component is disabled or its
+    /// object inactive, and is dropped with the component or a scene load.</summary>
+    public void Invoke(string methodName, float delaySeconds)
+    {
+        var action = BindInvoke(methodName);
+        GameObject.Engine.Scheduler.Schedule(this, methodName, action, delaySeconds);
+    }
+
+    public void CancelInvoke(string methodName) => GameObjectOrNull?.Engine.Scheduler.Cancel(this, methodName);
+
+    public void CancelInvoke() => GameObjectOrNull?.Engine.Scheduler.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => GameObjectOrNull?.Engine.Scheduler.IsPending(this, methodName) ?? false;
+
+    private Action BindInvoke(string methodName)
+    {
+        boundInvokes ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!boundInvokes.TryGetValue(methodName, out var action))
+        {
+            var method = TypeInfo.FindOperation(methodName)
+                ?? throw new MissingMethodException(GetType().Name, methodName);
+            action = (Action)method.CreateDelegate(typeof(Action), this);
+            boundInvokes[methodName] = action;
+        }
+
+        return action;
+    }
+
+    // ----- per-frame routines -----
+
+    /// <summary>Starts a routine that advances once per frame; its first step runs at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Engine.Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null)
+        {
+            GameObjectOrNull?.Engine.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllCoroutines() => GameObjectOrNull?.Engine.Routines.StopAll(this);
+}
+
+/// <summary>Which engine calls a behaviour type takes, found once per type.</summary>
+internal sealed class BehaviourTypeInfo
+{
+    private static readonly Dictionary<Type, BehaviourTypeInfo> Cache = [];
+    private static readonly Lock CacheGate = new();
+    private readonly Dictionary<string, MethodInfo?> operations = new(StringComparer.Ordinal);
+
+    private BehaviourTypeInfo(Type type)
+    {
+        Type = type;
+        HasAwake = Overrides(type, nameof(Behaviour.Awake));
+        HasStart = Overrides(type, nameof(Behaviour.Start));
+        HasUpdate = Overrides(type, nameof(Behaviour.Update));
+        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
+        HasOnEnable = Overrides(type, nameof(Behaviour.OnEnable));
+        HasOnDisable = Overrides(type, nameof(Behaviour.OnDisable));
+        HasOnDestroy = Overrides(type, nameof(Behaviour.OnDestroy));
+        HasTrigger = Overrides(type, nameof(Behaviour.OnTriggerEnter));
+        HasCollision = Overrides(type, nameof(Behaviour.OnCollisionEnter));
+        Order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
+        AfterPhysics = type.GetCustomAttribute<RunAfterPhysicsAttribute>() is not null;
+    }
+
+    public Type Type { get; }
+
+    public bool HasAwake { get; }
+
+    public bool HasStart { get; }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public bool HasFixedUpdate { get; }
+
+    public bool HasOnEnable { get; }
+
+    public bool HasOnDisable { get; }
+
+    public bool HasOnDestroy { get; }
+
+    public bool HasTrigger { get; }
+
+    public bool HasCollision { get; }
+
+    public int Order { get; }
+
+    public bool AfterPhysics { get; }
+
+    public static BehaviourTypeInfo Of(Type type)
+    {
+        lock (CacheGate)
+        {
+            if (!Cache.TryGetValue(type, out var info))
+            {
+                info = new BehaviourTypeInfo(type);
+                Cache[type] = info;
+            }
+
+            return info;
+        }
+    }
+
+    /// <summary>Finds a parameterless operation by exact name (public or private, declared on the type or a base).</summary>
+    public MethodInfo? FindOperation(string name)
+    {
+        lock (operations)
+        {
+            if (!operations.TryGetValue(name, out var method))
+            {
+                for (var t = Type; t is not null && method is null; t = t.BaseType)
+                {
+                    method = t.GetMethod(
+                        name,
+                        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                        Type.EmptyTypes);
+                }
+
+                if (method is not null && method.ReturnType != typeof(void))
+                {
+                    method = null;
+                }
+
+                operations[name] = method;
+            }
+
+            return method;
+        }
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Skyhop.Engine;
+
+/// <summary>Something attached to a game object.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject
+    {
+        get => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+        internal set => gameObject = value;
+    }
+
+    public Transform Transform => GameObject.Transform;
+
+    internal GameObject? GameObjectOrNull => gameObject;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>
+    /// Enabled switch for components that have one; plain components are always enabled.
+    /// </summary>
+    internal virtual bool IsEnabledFlag => true;
+
+    /// <summary>Called by the engine when the component is first activated (before any start call).</summary>
+    internal virtual void InternalAwake()
+    {
+    }
+
+    internal virtual void InternalEnable()
+    {
+    }
+
+    internal virtual void InternalDisable()
+    {
+    }
+
+    internal virtual void InternalDestroy()
+    {
+    }
+
+    public override string ToString() => $"{(gameObject is null ? "?" : gameObject.Name)} ({GetType().Name})";
+}

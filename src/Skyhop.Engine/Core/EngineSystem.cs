@@ -1,0 +1,48 @@
+namespace Skyhop.Engine;
+
+/// <summary>
+/// A module of the engine (physics, animation, widgets, audio) that takes part in the frame at fixed stages.
+/// Each engine holds one instance per system type, created on first use.
+/// </summary>
+public abstract class EngineSystem
+{
+    public GameEngine Engine { get; internal set; } = null!;
+
+    /// <summary>Lower runs first within each stage.</summary>
+    public virtual int Order => 0;
+
+    /// <summary>Start of the frame, after input is latched and time advanced.</summary>
+    protected internal virtual void OnFrameStart()
+    {
+    }
+
+    /// <summary>Inside each physics step, after the components' physics-step calls.</summary>
+    protected internal virtual void OnPhysicsStep(float stepSeconds)
+    {
+    }
+
+    /// <summary>Widget events (clicks, drags), before the components' frame calls.</summary>
+    protected internal virtual void OnWidgetEvents()
+    {
+    }
+
+    /// <summary>After frame calls, routines and delayed calls: animators, tweens, audio.</summary>
+    protected internal virtual void OnAnimate()
+    {
+    }
+
+    /// <summary>After animation: widget layout.</summary>
+    protected internal virtual void OnLayout()
+    {
+    }
+
+    /// <summary>At the very end of the frame, after destruction and before a scene change.</summary>
+    protected internal virtual void OnEndOfFrame()
+    {
+    }
+
+    /// <summary>When a scene has been torn down and before the next one is built.</summary>
+    protected internal virtual void OnSceneUnloaded()
+    {
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Skyhop.Engine;
+
+/// <summary>
+/// Input as seen by this frame: a press or release is visible to every physics step and frame call of the
+/// frame it arrives in, and to no other frame.
+/// </summary>
+public static class Input
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly bool[] Held = new bool[KeyCount];
+    private static readonly bool[] Down = new bool[KeyCount];
+    private static readonly bool[] Up = new bool[KeyCount];
+    private static readonly bool[] PendingDown = new bool[KeyCount];
+    private static readonly bool[] PendingUp = new bool[KeyCount];
+    private static readonly bool[] PendingHeld = new bool[KeyCount];
+    private static readonly Lock Gate = new();
+    private static bool pointerHeld;
+    private static bool pointerDown;
+    private static bool pointerUp;
+    private static bool pendingPointerDown;
+    private static bool pendingPointerUp;
+    private static bool pendingPointerHeld;
+    private static Vector2 pendingPointerPosition;
+    private static bool anyKeyDown;
+
+    /// <summary>Primary pointer position in screen pixels, origin at the bottom-left, y up.</summary>
+    public static Vector2 MousePosition { get; private set; }
+
+    public static bool GetKeyDown(Key key) => Down[(int)key];
+
+    public static bool GetKeyUp(Key key) => Up[(int)key];
+
+    public static bool GetKey(Key key) => Held[(int)key];
+
+    public static bool AnyKeyDown => anyKeyDown;
+
+    /// <summary>Button 0 is the primary pointer (left mouse button or a touch).</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+
+    public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
+
+    // ----- fed by the host, latched at the start of each frame -----
+
+    /// <summary>Reports a key state change from the device; it is seen by the next frame.</summary>
+    public static void FeedKey(Key key, bool isDown)
+    {
+        lock (Gate)
+        {
+            var i = (int)key;
+            if (isDown)
+            {
+                if (!PendingHeld[i])
+                {
+                    PendingDown[i] = true;
+                }
+            }
+            else if (PendingHeld[i] || PendingDown[i])
+            {
+                PendingUp[i] = true;
+            }
+
+            PendingHeld[i] = isDown;
+        }
+    }
+
+    /// <summary>Reports the primary pointer's position (screen pixels, origin bottom-left) and button state.</summary>
+    public static void FeedPointer(Vector2 position, bool isDown)
+    {
+        lock (Gate)
+        {
+            pendingPointerPosition = position;
+            if (isDown && !pendingPointerHeld)
+            {
+                pendingPointerDown = true;
+            }
+            else if (!isDown && (pendingPointerHeld || pendingPointerDown))
+            {
+                pendingPointerUp = true;
+            }
+
+            pendingPointerHeld = isDown;
+        }
+    }
+
+    public static void FeedPointerPosition(Vector2 position)
+    {
+        lock (Gate)
+        {
+            pendingPointerPosition = position;
+        }
+    }
+
+    internal static void Latch()
+    {
+        lock (Gate)
+        {
+            anyKeyDown = false;
+            for (var i = 0; i < KeyCount; i++)
+            {
+                Down[i] = PendingDown[i];
+                Up[i] = PendingUp[i];
+                Held[i] = PendingHeld[i];
+                anyKeyDown |= PendingDown[i];
+                PendingDown[i] = false;
+                PendingUp[i] = false;
+            }
+
+            pointerDown = pendingPointerDown;
+            pointerUp = pendingPointerUp;
+            pointerHeld = pendingPointerHeld;
+            MousePosition = pendingPointerPosition;
+            pendingPointerDown = false;
+            pendingPointerUp = false;
+        }
+    }
+
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            Array.Clear(Held);
+            Array.Clear(Down);
+            Array.Clear(Up);
+            Array.Clear(PendingDown);
+            Array.Clear(PendingUp);
+            Array.Clear(PendingHeld);
+            pointerHeld = pointerDown = pointerUp = false;
+            pendingPointerDown = pendingPointerUp = pendingPointerHeld = false;
+            pendingPointerPosition = Vector2.Zero;
+            MousePosition = Vector2.Zero;
+            anyKeyDown = false;
+        }
+    }
+}

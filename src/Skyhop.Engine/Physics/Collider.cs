@@ -1,0 +1,28 @@
+namespace Skyhop.Engine;
+
+/// <summary>A collision shape. Colliders take part in physics while enabled on an active object.</summary>
+public abstract class Collider : Behaviour
+{
+    [NotCopied]
+    internal int physicsIndex = -1;
+
+    /// <summary>A trigger reports entries but does not block anything.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The rigid body on this object or the nearest ancestor, if any.</summary>
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>(true);
+
+    internal override void InternalEnable() => GameObject.Engine.GetSystem<PhysicsWorld>().Add(this);
+
+    internal override void InternalDisable() => GameObject.Engine.GetSystem<PhysicsWorld>().Remove(this);
+
+    internal override void InternalDestroy()
+    {
+        if (physicsIndex >= 0)
+        {
+            GameObject.Engine.GetSystem<PhysicsWorld>().Remove(this);
+        }
+    }
+
+    internal abstract void ComputeWorldBox(out OrientedBox box);
+}
