@@ -13,6 +13,7 @@ uniform vec3 lightDirection;    // world-space direction the light travels
 uniform vec3 lightColor;
 uniform vec3 ambientColor;
 uniform float flatShading;      // 0 = mesh normals, 1 = one normal per triangle
+uniform float unlit;            // 1 shows the colour as it is (glowing windows, stars), still in fog
 uniform vec3 fogColor;
 uniform float fogStart;         // view distance where fog begins
 uniform float fogEnd;           // view distance where fog is total
@@ -35,7 +36,7 @@ void main()
     float diffuse = max(dot(normal, -normalize(lightDirection)), 0.0);
 
     vec4 base = colDiffuse * fragColor;
-    vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+    vec3 lit = mix(base.rgb * (ambientColor + lightColor * diffuse), base.rgb, clamp(unlit, 0.0, 1.0));
 
     float fog = clamp((length(fragViewPosition) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
     finalColor = vec4(mix(lit, fogColor, fog), base.a);

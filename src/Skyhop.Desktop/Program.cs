@@ -13,16 +13,11 @@ internal static class Program
             return exitCode;
         }
 
-        Engine.Application.PersistentDataPath = Engine.DataFolder.Resolve(options.DataDirectory);
         try
         {
-            if (options.Headless)
-            {
-                // Until the game's scenes exist the headless host has nothing to tick but the clock.
-                return new HeadlessHost(options).Run(Console.Out, static _ => { });
-            }
-
-            return new WindowedHost(options).Run(Console.Out);
+            return options.Headless
+                ? new HeadlessHost(options).Run(Console.Out, Console.Error)
+                : new WindowedHost(options).Run(Console.Out, Console.Error);
         }
         catch (StartupException e)
         {

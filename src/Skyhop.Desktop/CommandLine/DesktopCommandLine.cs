@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Skyhop.Engine;
 
 namespace Skyhop.Desktop.CommandLine;
 
@@ -9,14 +10,6 @@ internal static class DesktopCommandLine
 {
     /// <summary>Exit code for arguments that cannot be run.</summary>
     public const int UsageErrorExitCode = 2;
-
-    private static readonly (string Word, AdsMode Mode)[] AdsWords =
-    [
-        ("ok", AdsMode.Ok),
-        ("no-fill", AdsMode.NoFill),
-        ("offline", AdsMode.Offline),
-        ("fail-show", AdsMode.FailShow),
-    ];
 
     /// <summary>
     /// Parses <paramref name="args"/>. Returns the options to run with, or null when the program
@@ -79,7 +72,7 @@ internal static class DesktopCommandLine
             Description = "Print one JSON line at exit: scene, score, coins, deaths, frames, timings.",
         };
 
-        var ads = new Option<AdsMode>("--ads")
+        var ads = new Option<AdServiceMode>("--ads")
         {
             Description = "How the advertising service behaves (default ok).",
             HelpName = "ok|no-fill|offline|fail-show",
@@ -167,19 +160,16 @@ internal static class DesktopCommandLine
 
     private static string FirstToken(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
 
-    private static AdsMode ParseAdsMode(ArgumentResult result)
+    private static AdServiceMode ParseAdsMode(ArgumentResult result)
     {
         var word = FirstToken(result);
-        foreach (var (name, mode) in AdsWords)
+        if (AdServiceModeNames.TryParse(word, out var mode))
         {
-            if (string.Equals(word, name, StringComparison.OrdinalIgnoreCase))
-            {
-                return mode;
-            }
+            return mode;
         }
 
-        result.AddError($"--ads must be one of ok, no-fill, offline, fail-show; not '{word}'.");
-        return AdsMode.Ok;
+        result.AddError($"--ads must be one of {string.Join(", ", AdServiceModeNames.All)}; not '{word}'.");
+        return AdServiceMode.Ok;
     }
 
     private static void RequireText(OptionResult result, string name, string what)

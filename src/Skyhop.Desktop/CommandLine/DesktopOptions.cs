@@ -1,3 +1,5 @@
+using Skyhop.Engine;
+
 namespace Skyhop.Desktop.CommandLine;
 
 /// <summary>Everything the command line can ask of one run of the desktop program.</summary>
@@ -21,7 +23,8 @@ internal sealed record DesktopOptions
 
     public bool Report { get; init; }
 
-    public AdsMode Ads { get; init; } = AdsMode.Ok;
+    /// <summary>How the built-in advertising service answers.</summary>
+    public AdServiceMode Ads { get; init; } = AdServiceMode.Ok;
 
     /// <summary>Seed of the game's random generator; null picks one.</summary>
     public int? Seed { get; init; }

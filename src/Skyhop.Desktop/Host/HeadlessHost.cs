@@ -4,7 +4,7 @@ using Skyhop.Desktop.Timing;
 namespace Skyhop.Desktop.Host;
 
 /// <summary>
-/// Runs frames without a window or sound card, on a simulated clock of fixed 1/60 s frames, as
+/// Runs the game without a window or sound card, on a simulated clock of fixed 1/60 s frames, as
 /// fast as the machine allows.
 /// </summary>
 internal sealed class HeadlessHost(DesktopOptions options)
@@ -13,25 +13,30 @@ internal sealed class HeadlessHost(DesktopOptions options)
 
     private readonly FrameTimer timer = new();
 
-    public int Run(TextWriter output, Action<float> tick)
+    public int Run(TextWriter output, TextWriter error)
     {
+        using var game = GameSession.Create(options, headless: true, out var seed);
+        if (GameSession.ChooseScene(game.Engine, options.Scene, error) is not { } scene)
+        {
+            return DesktopCommandLine.UsageErrorExitCode;
+        }
+
+        game.LoadScene(scene);
+
         // Counting whole frames keeps the run length exact; summing 1/60 drifts by a frame.
         long? frameLimit = options.Seconds is { } seconds ? (long)Math.Ceiling((seconds / FrameSeconds) - 1e-6) : null;
         long frames = 0;
         while (!Engine.Application.QuitRequested && (frameLimit is not { } limit || frames < limit))
         {
             timer.BeginFrame();
-            tick((float)FrameSeconds);
+            game.Tick(FrameSeconds);
             timer.EndWork();
             frames++;
         }
 
-        var simulated = frames * FrameSeconds;
-
-        Engine.Application.NotifyQuitting();
         if (options.Report)
         {
-            output.WriteLine(RunReport.Format("headless", simulated, timer.Summarize()));
+            output.WriteLine(RunReport.Format("headless", game.CurrentScene, seed, frames * FrameSeconds, timer.Summarize()));
         }
 
         return 0;

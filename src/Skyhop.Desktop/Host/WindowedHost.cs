@@ -7,117 +7,152 @@ using Skyhop.Desktop.Rendering;
 using Skyhop.Desktop.Timing;
 using Skyhop.Desktop.Window;
 using Skyhop.Engine;
+using Skyhop.Game;
 
 namespace Skyhop.Desktop.Host;
 
-/// <summary>Runs the game in the native window: one loop of input, update, draw and present.</summary>
+/// <summary>Runs the game in the native window: one loop of input, engine tick, draw and present.</summary>
 internal sealed class WindowedHost(DesktopOptions options)
 {
-    // A frame longer than this (a stall, a drag of the window) is not handed on in full.
-    private const float MaxFrameDelta = 1f / 3f;
-
     private readonly FrameTimer timer = new();
-    private readonly ScreenCapture capture = new();
-    private bool captureFailed;
+    private readonly DesktopInput input = new();
+    private double runSeconds;
 
-    public int Run(TextWriter output)
+    public int Run(TextWriter output, TextWriter error)
     {
         AssetFiles.RequireAll();
+        using var game = GameSession.Create(options, headless: false, out var seed);
+        if (GameSession.ChooseScene(game.Engine, options.Scene, error) is not { } scene)
+        {
+            return DesktopCommandLine.UsageErrorExitCode;
+        }
+
         GameWindow.Open();
         LitShader? lit = null;
+        SkyShader? sky = null;
         GameFont? font = null;
         AudioDevice? audio = null;
+        MeshCache? meshes = null;
         GameScreen? screen = null;
-        TestPicture? picture = null;
         try
         {
             lit = LitShader.Load();
+            sky = SkyShader.Load();
             font = GameFont.Load();
             audio = AudioDevice.Open();
+            meshes = new MeshCache();
             screen = new GameScreen();
-            picture = new TestPicture();
+            var renderer = new SceneRenderer(lit, sky, meshes);
+            OsServices.Current = new DesktopOsServices(screen);
 
-            var clock = Stopwatch.StartNew();
-            var appliedFrameRate = int.MinValue;
-            var previous = clock.Elapsed;
-            var resumeAfterPause = false;
-            while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested
-                   && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit))
+            if (screen.Fit())
             {
-                if (appliedFrameRate != Engine.Application.TargetFrameRate)
-                {
-                    appliedFrameRate = Engine.Application.TargetFrameRate;
-                    Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-                }
-
-                if (Raylib.IsWindowMinimized())
-                {
-                    // Nothing to see: keep the music fed and the window responsive, and do not count the time away.
-                    audio.Update();
-                    Raylib.PollInputEvents();
-                    Raylib.WaitTime(0.05);
-                    resumeAfterPause = true;
-                    continue;
-                }
-
-                timer.BeginFrame();
-                var now = clock.Elapsed;
-                var delta = resumeAfterPause ? 1f / Math.Max(1, appliedFrameRate) : (float)(now - previous).TotalSeconds;
-                previous = now;
-                resumeAfterPause = false;
-
-                picture.Update(Math.Min(delta, MaxFrameDelta));
-                audio.Update();
-                DrawFrame(screen, picture, lit, font);
+                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
             }
 
-            if (options.ScreenshotPath is { } shot)
-            {
-                // One more frame, so the file shows the picture as the run ended.
-                capture.Request(shot);
-                timer.BeginFrame();
-                DrawFrame(screen, picture, lit, font);
-            }
-
-            Engine.Application.NotifyQuitting();
+            game.LoadScene(scene);
+            var exitCode = Loop(game, screen, renderer, audio);
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", clock.Elapsed.TotalSeconds, timer.Summarize()));
+                output.WriteLine(RunReport.Format("windowed", game.CurrentScene, seed, runSeconds, timer.Summarize()));
             }
 
-            // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
-            return options.ScreenshotPath is not null && captureFailed ? 1 : 0;
+            return exitCode;
         }
         finally
         {
-            picture?.Dispose();
+            // The game goes first: its quit hooks flush the settings while everything else still stands.
+            game.Dispose();
             screen?.Dispose();
+            meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
+            sky?.Dispose();
             lit?.Dispose();
             GameWindow.Close();
         }
     }
 
-    private void DrawFrame(GameScreen screen, TestPicture picture, LitShader lit, GameFont font)
+    private int Loop(SkyhopGame game, GameScreen screen, SceneRenderer renderer, AudioDevice audio)
     {
-        if (!screen.Fit())
+        var clock = Stopwatch.StartNew();
+        var appliedFrameRate = int.MinValue;
+        var previous = clock.Elapsed;
+        var cameBack = false;
+        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested
+               && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit))
         {
-            // A zero-sized window: nothing to draw, but events must still flow.
-            timer.EndWork();
-            Raylib.PollInputEvents();
-            Raylib.WaitTime(0.05);
-            return;
+            if (appliedFrameRate != Engine.Application.TargetFrameRate)
+            {
+                appliedFrameRate = Engine.Application.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            }
+
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing to see: keep the music fed and the window responsive, and hold the game still.
+                audio.Update();
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                cameBack = true;
+                continue;
+            }
+
+            timer.BeginFrame();
+            var now = clock.Elapsed;
+            var delta = cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
+            previous = now;
+            cameBack = false;
+
+            screen.Supersample = QualitySettings.Level >= 2 ? 2 : 1;
+            var visible = screen.Fit();
+            if (visible)
+            {
+                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                input.Feed(screen.Layout);
+            }
+
+            game.Tick(delta);
+            audio.Update();
+            if (visible)
+            {
+                DrawFrame(game, screen, renderer);
+            }
+            else
+            {
+                // A zero-sized window: nothing to draw, but events must still flow.
+                timer.EndWork();
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+            }
         }
 
+        runSeconds = clock.Elapsed.TotalSeconds;
+        if (options.ScreenshotPath is not { } shot)
+        {
+            return 0;
+        }
+
+        // One more picture of the final state, so the file shows the run as it ended.
+        if (screen.Fit())
+        {
+            timer.BeginFrame();
+            DrawFrame(game, screen, renderer);
+        }
+
+        // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
+        return screen.SavePicture(shot) ? 0 : 1;
+    }
+
+    private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer)
+    {
         var layout = screen.Layout;
         screen.BeginPicture();
-        picture.Draw(layout.TextureWidth, layout.TextureHeight, lit, font);
-        GameScreen.EndPicture();
+        renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
+        screen.EndPicture();
 
         Raylib.BeginDrawing();
         screen.Present();
-        captureFailed |= !capture.WritePending();
 
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
         // only swaps, polls input and waits for the frame cap.

@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Diagnostics.CodeAnalysis;
+using Skyhop.Engine;
 using Debug = Skyhop.Engine.Debug;
 
 namespace Skyhop.Desktop.Platform;
@@ -17,44 +17,15 @@ internal static class BrowserLauncher
         : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
         : DesktopSystem.Linux;
 
-    /// <summary>True for an absolute http or https address with a host and no blanks or control characters.</summary>
-    public static bool TryParse([NotNullWhen(true)] string? address, [NotNullWhen(true)] out Uri? uri)
-    {
-        uri = null;
-        if (string.IsNullOrEmpty(address))
-        {
-            return false;
-        }
-
-        foreach (var c in address)
-        {
-            if (c <= ' ' || char.IsControl(c))
-            {
-                return false;
-            }
-        }
-
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)
-            || (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps)
-            || string.IsNullOrEmpty(parsed.Host))
-        {
-            return false;
-        }
-
-        uri = parsed;
-        return true;
-    }
-
     /// <summary>How the address would be handed to <paramref name="system"/>'s opener; null when it is refused.</summary>
     public static ProcessStartInfo? CreateStartInfo(string? address, DesktopSystem system)
     {
-        if (!TryParse(address, out var uri))
+        // The normalised form is the parsed, percent-escaped address: what the opener sees is what was checked.
+        if (!WebAddress.TryNormalize(address, out var target))
         {
             return null;
         }
 
-        // AbsoluteUri is the parsed, percent-escaped form: what the opener sees is what was checked.
-        var target = uri.AbsoluteUri;
         if (system == DesktopSystem.Windows)
         {
             // The shell's URL association opens the default browser; no command interpreter is involved.

@@ -18,6 +18,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogColorLocation;
     private readonly int fogStartLocation;
     private readonly int fogEndLocation;
+    private readonly int unlitLocation;
+    private float unlitValue = -1f;
     private Material material;
     private bool disposed;
 
@@ -31,6 +33,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
         fogStartLocation = Raylib.GetShaderLocation(shader, "fogStart");
         fogEndLocation = Raylib.GetShaderLocation(shader, "fogEnd");
+        unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
 
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
@@ -72,7 +75,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Linear fog from <paramref name="start"/> to <paramref name="end"/> view distance, fading into <paramref name="color"/>.</summary>
     public void SetFog(Color color, float start, float end)
     {
-        Raylib.SetShaderValue(shader, fogColorLocation, ToVector(color), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColorLocation, Colors.ToVector3(color), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogStartLocation, start, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, fogEndLocation, Math.Max(end, start), ShaderUniformDataType.Float);
     }
@@ -85,16 +88,22 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Draws <paramref name="mesh"/> placed by <paramref name="world"/> (a System.Numerics matrix,
-    /// row-vector convention) in <paramref name="color"/>, inside a <see cref="SceneCamera"/> pass.
+    /// row-vector convention) in <paramref name="color"/>, inside a <see cref="SceneCamera"/> pass;
+    /// an <paramref name="unlit"/> mesh shows its colour as it is.
     /// </summary>
-    public void Draw(Mesh mesh, Matrix4x4 world, Color color)
+    public void Draw(Mesh mesh, Matrix4x4 world, Color color, bool unlit = false)
     {
+        var wanted = unlit ? 1f : 0f;
+        if (wanted != unlitValue)
+        {
+            unlitValue = wanted;
+            Raylib.SetShaderValue(shader, unlitLocation, wanted, ShaderUniformDataType.Float);
+        }
+
         // DrawMesh uploads the uniforms and draws at once, so the shared material can change per draw.
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
     }
-
-    public static Vector3 ToVector(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f);
 
     public void Dispose()
     {

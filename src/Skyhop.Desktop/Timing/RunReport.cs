@@ -6,13 +6,15 @@ namespace Skyhop.Desktop.Timing;
 /// <summary>The one JSON line --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string mode, double seconds, FrameStatistics frames)
+    public static string Format(string mode, string? scene, int seed, double seconds, FrameStatistics frames)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {
             json.WriteStartObject();
             json.WriteString("mode", mode);
+            json.WriteString("scene", scene);
+            json.WriteNumber("seed", seed);
             json.WriteNumber("seconds", Math.Round(seconds, 3));
             json.WriteNumber("frames", frames.Frames);
             json.WriteNumber("warmUpFrames", Math.Min(frames.Frames, FrameTimer.WarmUpFrames));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyhop.Desktop.Platform;
+using Debug = Skyhop.Engine.Debug;
 
 namespace Skyhop.Desktop.Window;
 
@@ -9,6 +11,11 @@ namespace Skyhop.Desktop.Window;
 /// </summary>
 internal sealed class GameScreen : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private static readonly Color BarColor = new(12, 14, 22, 255);
 
     private RenderTexture2D target;
@@ -18,6 +25,9 @@ internal sealed class GameScreen : IDisposable
 
     /// <summary>Picture pixels per game-screen pixel; 2 smooths edges at four times the fill cost.</summary>
     public int Supersample { get; set; } = 2;
+
+    /// <summary>True once a picture has been drawn (and so can be saved).</summary>
+    public bool HasPicture { get; private set; }
 
     /// <summary>Recomputes the layout for the window as it is now; false when there is nothing to draw (minimised, zero size).</summary>
     public bool Fit()
@@ -36,6 +46,7 @@ internal sealed class GameScreen : IDisposable
         if (!hasTarget || target.Texture.Width != Layout.TextureWidth || target.Texture.Height != Layout.TextureHeight)
         {
             ReleaseTarget();
+            HasPicture = false;
             target = Raylib.LoadRenderTexture(Layout.TextureWidth, Layout.TextureHeight);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             hasTarget = true;
@@ -45,9 +56,53 @@ internal sealed class GameScreen : IDisposable
     }
 
     /// <summary>Starts drawing into the picture; 2D coordinates are render-texture pixels.</summary>
-    public void BeginPicture() => Raylib.BeginTextureMode(target);
+    public void BeginPicture()
+    {
+        Raylib.BeginTextureMode(target);
 
-    public static void EndPicture() => Raylib.EndTextureMode();
+        // Blend colour as usual but keep the picture opaque, so the blit and screenshots never
+        // show through where something see-through was drawn.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void EndPicture()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        HasPicture = true;
+    }
+
+    /// <summary>
+    /// Saves the last finished picture at the game screen's size as a PNG file; false, with a log
+    /// line, when there is none yet or the file cannot be written.
+    /// </summary>
+    public bool SavePicture(string path)
+    {
+        if (!HasPicture)
+        {
+            Debug.LogWarning($"No picture has been drawn yet; the screenshot '{path}' was not written.");
+            return false;
+        }
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            // Textures are read bottom-up; a supersampled picture is brought down to the screen's size.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            if (image.Width != Layout.GameWidth || image.Height != Layout.GameHeight)
+            {
+                Raylib.ImageResize(ref image, Layout.GameWidth, Layout.GameHeight);
+            }
+
+            return PictureFile.Save(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     /// <summary>Draws the picture into the window between bars; call between BeginDrawing and EndDrawing.</summary>
     public void Present()

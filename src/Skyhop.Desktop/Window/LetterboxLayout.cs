@@ -27,8 +27,9 @@ internal readonly record struct LetterboxLayout(
     public bool IsEmpty => DestinationWidth <= 0 || DestinationHeight <= 0;
 
     /// <summary>
-    /// Maps a point in window coordinates to game-screen pixels (origin at the picture's top left,
-    /// y down). Points on the bars map outside 0..GameWidth × 0..GameHeight; drags need them unclamped.
+    /// Maps a point in window coordinates (origin top left, y down) to game-screen pixels as the
+    /// engine counts them: origin at the picture's bottom left, y up. Points on the bars map outside
+    /// 0..GameWidth × 0..GameHeight; drags need them unclamped.
     /// </summary>
     public Vector2 WindowToGame(Vector2 windowPoint)
     {
@@ -39,7 +40,7 @@ internal readonly record struct LetterboxLayout(
 
         return new Vector2(
             (windowPoint.X - DestinationX) / DestinationWidth * GameWidth,
-            (windowPoint.Y - DestinationY) / DestinationHeight * GameHeight);
+            (DestinationY + DestinationHeight - windowPoint.Y) / DestinationHeight * GameHeight);
     }
 
     /// <summary>True when a window point falls on the picture rather than on a bar.</summary>
