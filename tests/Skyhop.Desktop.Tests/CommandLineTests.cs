@@ -1,4 +1,5 @@
 using Skyhop.Desktop.CommandLine;
+using Skyhop.Engine;
 
 namespace Skyhop.Desktop.Tests;
 
@@ -18,13 +19,13 @@ public class CommandLineTests
                 Autoplay = true,
                 Seconds = 2.5,
                 Report = true,
-                Ads = AdsMode.NoFill,
+                Ads = AdServiceMode.NoFill,
                 Seed = -7,
             }
         },
         { "--seconds 2 --screenshot out/shot.PNG", new DesktopOptions { Seconds = 2, ScreenshotPath = "out/shot.PNG" } },
-        { "--ads offline", new DesktopOptions { Ads = AdsMode.Offline } },
-        { "--ads FAIL-SHOW", new DesktopOptions { Ads = AdsMode.FailShow } },
+        { "--ads offline", new DesktopOptions { Ads = AdServiceMode.Offline } },
+        { "--ads FAIL-SHOW", new DesktopOptions { Ads = AdServiceMode.FailShow } },
         { "--ads ok --seed 2147483647", new DesktopOptions { Seed = int.MaxValue } },
         { "--scene=Night --seconds=1e1", new DesktopOptions { Scene = "Night", Seconds = 10 } },
     };

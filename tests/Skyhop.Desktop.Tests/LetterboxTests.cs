@@ -65,19 +65,20 @@ public class LetterboxTests
         }
     }
 
-    // window w, h, pixel scale, window point → game point, on the picture
+    // window w, h, pixel scale, window point (top left, y down) → game point (bottom left, y up), on the picture
     [Theory]
-    [InlineData(540, 960, 1, 0, 0, 0, 0, true)]
+    [InlineData(540, 960, 1, 0, 0, 0, 960, true)]
     [InlineData(540, 960, 1, 270, 480, 270, 480, true)]
-    [InlineData(1280, 1024, 1, 352, 0, 0, 0, true)]
+    [InlineData(540, 960, 1, 539, 959, 539, 1, true)]
+    [InlineData(1280, 1024, 1, 352, 0, 0, 1024, true)]
     [InlineData(1280, 1024, 1, 640, 512, 288, 512, true)]
-    [InlineData(1280, 1024, 1, 927, 1023, 575, 1023, true)]
-    [InlineData(1280, 1024, 1, 100, 500, -252, 500, false)]
-    [InlineData(1280, 1024, 1, 1000, 500, 648, 500, false)]
-    [InlineData(540, 1200, 1, 270, 60, 270, -60, false)]
-    [InlineData(540, 1200, 1, 270, 1080, 270, 960, false)]
+    [InlineData(1280, 1024, 1, 927, 1023, 575, 1, true)]
+    [InlineData(1280, 1024, 1, 100, 500, -252, 524, false)]
+    [InlineData(1280, 1024, 1, 1000, 500, 648, 524, false)]
+    [InlineData(540, 1200, 1, 270, 60, 270, 1020, false)]
+    [InlineData(540, 1200, 1, 270, 1080, 270, 0, false)]
     [InlineData(540, 480, 2, 270, 240, 270, 480, true)]
-    [InlineData(540, 480, 2, 135, 0, 0, 0, true)]
+    [InlineData(540, 480, 2, 135, 0, 0, 960, true)]
     public void WindowToGame_maps_through_the_bars(float width, float height, float scale, float x, float y, float gameX, float gameY, bool inside)
     {
         var layout = Letterbox.Fit(width, height, scale);
