@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Transform = Skyhop.Engine.Transform;
 using Skyhop.Engine;
 using Camera = Skyhop.Engine.Camera;
 using EngineColor = Skyhop.Engine.Color;
 using RaylibColor = Raylib_cs.Color;
 using RaylibMesh = Raylib_cs.Mesh;
+using Transform = Skyhop.Engine.Transform;
 
 namespace Skyhop.Desktop.Rendering;
 
