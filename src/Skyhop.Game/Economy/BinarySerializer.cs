@@ -13,6 +13,7 @@ public static partial class BinarySerializer
     private const string CorruptSuffix = ".corrupt";
 
     private static readonly Dictionary<Type, RecordShape?> shapes = [];
+    private static readonly Dictionary<Type, string?> problems = [];
 
     // Fixed at first use: a later change of the platform's data folder is not followed.
     private static string? persistentDataPath;
@@ -86,6 +87,7 @@ public static partial class BinarySerializer
         persistentDataPath = null;
         surrogateSelector = null;
         shapes.Clear();
+        problems.Clear();
     }
 
     private static string GetDirectoryPath()
@@ -126,10 +128,12 @@ public static partial class BinarySerializer
             surrogateSelector ??= GetSurrogateSelector();
             shape = RecordShape.Build(type, surrogateSelector, out var problem);
             shapes.Add(type, shape);
-            if (shape is null)
-            {
-                Debug.LogError($"[BinarySerializer] {type.Name} cannot be saved or loaded: {problem}.");
-            }
+            problems[type] = problem;
+        }
+
+        if (shape is null)
+        {
+            Debug.LogError($"[BinarySerializer] {type.Name} cannot be saved or loaded: {problems[type]}.");
         }
 
         return shape;

@@ -9,6 +9,9 @@ namespace Skyhop.Game.Economy;
 internal static class DirectorySync
 {
     private const int ReadOnly = 0;
+    private const int LinuxCloseOnExec = 0x80000;
+    private const int DarwinCloseOnExec = 0x1000000;
+    private const int FreeBsdCloseOnExec = 0x100000;
 
     private static bool unavailable;
 
@@ -21,7 +24,10 @@ internal static class DirectorySync
 
         try
         {
-            var descriptor = OperatingSystem.IsLinux() ? Linux.open(directory, ReadOnly) : Unix.open(directory, ReadOnly);
+            // Close-on-exec, so a process started meanwhile does not inherit the folder.
+            var descriptor = OperatingSystem.IsLinux()
+                ? Linux.open(directory, ReadOnly | LinuxCloseOnExec)
+                : Unix.open(directory, ReadOnly | (OperatingSystem.IsMacOS() ? DarwinCloseOnExec : FreeBsdCloseOnExec));
             if (descriptor < 0)
             {
                 return;
