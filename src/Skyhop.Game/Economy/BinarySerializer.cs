@@ -71,7 +71,7 @@ public static partial class BinarySerializer
 
             // The folder may have been removed while the game runs; make it again.
             Directory.CreateDirectory(directory);
-            AtomicFile.Write(directory, GetFilePath(filename), content);
+            AtomicFile.WriteAllBytes(GetFilePath(filename), content);
             return true;
         }
         catch (Exception e)
