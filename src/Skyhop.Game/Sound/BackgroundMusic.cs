@@ -118,14 +118,17 @@ internal static class BackgroundMusic
     {
         const double attack = 0.35;
         const double release = 0.6;
-        for (var bar = 0; bar < Bars; bar++)
+        const double lastRelease = 0.3;
+        for (var bar = 0; bar < Bars - 1; bar++)
         {
-            // Chords overlap into the next bar, except the last, which breathes out before the loop point.
-            var hold = bar == Bars - 1
-                ? BedSamplesPerBar - Instruments.Samples(release + 0.05, BedRate)
-                : BedSamplesPerBar;
-            Instruments.Triad(bed, BedRate, bar * BedSamplesPerBar, hold, Chords[bar], 0.16f, attack, release, wrap: true);
+            // Each chord swells in as the one before fades over the bar line.
+            Instruments.Triad(bed, BedRate, bar * BedSamplesPerBar, BedSamplesPerBar, Chords[bar], 0.16f, attack, release, wrap: true);
         }
+
+        // The last one fades just before the loop point, so the very first play starts from
+        // silence too; the fade is short enough that the loop does not seem to stop.
+        var lastHold = BedSamplesPerBar - Instruments.Samples(lastRelease + 0.01, BedRate);
+        Instruments.Triad(bed, BedRate, (Bars - 1) * BedSamplesPerBar, lastHold, Chords[^1], 0.16f, attack, lastRelease, wrap: true);
     }
 
     private static void AddBass(float[] bed)
@@ -136,10 +139,16 @@ internal static class BackgroundMusic
             var root = BassRoots[bar];
             var start = bar * BedSamplesPerBar;
             Instruments.Bass(bed, BedRate, start, (4 * BedSamplesPerEighth) - gap, Pitch.Hz(root), 0.4f, wrap: true);
-            Instruments.Bass(bed, BedRate, start + (4 * BedSamplesPerEighth), (2 * BedSamplesPerEighth) - gap, Pitch.Hz(root + 7), 0.34f, wrap: true);
             if (bar != Bars - 1)
             {
+                Instruments.Bass(bed, BedRate, start + (4 * BedSamplesPerEighth), (2 * BedSamplesPerEighth) - gap, Pitch.Hz(root + 7), 0.34f, wrap: true);
                 Instruments.Bass(bed, BedRate, start + (6 * BedSamplesPerEighth), (2 * BedSamplesPerEighth) - gap, Pitch.Hz(root + 12), 0.28f, wrap: true);
+            }
+            else
+            {
+                // The last fifth is held to the loop point, its release ending just inside it.
+                var release = Instruments.Samples(Instruments.BassRelease, BedRate);
+                Instruments.Bass(bed, BedRate, start + (4 * BedSamplesPerEighth), (4 * BedSamplesPerEighth) - gap - release, Pitch.Hz(root + 7), 0.34f, wrap: true);
             }
         }
     }

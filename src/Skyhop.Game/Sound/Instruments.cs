@@ -17,6 +17,9 @@ internal static class Instruments
     private static readonly float[] ChimeLevels = [1f, 0.35f, 0.12f, 0.05f];
     private static readonly double[] ChimeTaus = [1.0, 0.55, 0.35, 0.2];
 
+    /// <summary>Seconds a bass note takes to fade once let go.</summary>
+    public const double BassRelease = 0.07;
+
     public static int Samples(double seconds, int rate = SoundBank.SampleRate) => (int)Math.Round(seconds * rate);
 
     /// <summary>A mallet note (marimba, celesta, soft keys) held for <paramref name="hold"/> samples.</summary>
@@ -143,7 +146,7 @@ internal static class Instruments
         const float sustain = 0.55f;
         var table = Wavetable.Bass;
         var attack = 1f / Samples(0.006, rate);
-        var release = Samples(0.07, rate);
+        var release = Samples(BassRelease, rate);
         var fade = 1f / release;
         var total = hold + release;
         var step = Wavetable.Step(freq, rate);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyhop.Engine;
 
 namespace Skyhop.Game.Sound;
@@ -12,23 +13,36 @@ internal static class Pcm
     public static AudioClip ToClip(string name, float[] mix, double peakDbfs, int fadeInSamples, int fadeOutSamples)
     {
         FadeEdges(mix, fadeInSamples, fadeOutSamples);
-
-        var peak = 0f;
-        foreach (var x in mix)
-        {
-            peak = Math.Max(peak, Math.Abs(x));
-        }
-
+        var peak = Peak(mix);
         var target = 32767.0 * Math.Pow(10.0, peakDbfs / 20.0);
         var gain = peak > 0f ? (float)(target / peak) : 0f;
+        return new AudioClip(name, Quantise(mix, gain), SoundBank.SampleRate, 1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Peak(float[] mix)
+    {
+        float high = 0f, low = 0f;
+        foreach (var x in mix)
+        {
+            high = Math.Max(high, x);
+            low = Math.Min(low, x);
+        }
+
+        return Math.Max(high, -low);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static short[] Quantise(float[] mix, float gain)
+    {
         var samples = new short[mix.Length];
         for (var i = 0; i < mix.Length; i++)
         {
-            var s = MathF.Round(mix[i] * gain);
-            samples[i] = (short)Math.Clamp(s, -32767f, 32767f);
+            // The gain already keeps the peak below full scale; the clamp only guards rounding.
+            samples[i] = (short)Math.Clamp(MathF.Round(mix[i] * gain), -32767f, 32767f);
         }
 
-        return new AudioClip(name, samples, SoundBank.SampleRate, 1);
+        return samples;
     }
 
     private static void FadeEdges(float[] mix, int fadeIn, int fadeOut)
