@@ -4,7 +4,8 @@ namespace Skyhop.Game.Sound;
 
 /// <summary>
 /// Every sound of the game, synthesised in memory: no audio files ship with it. Each call
-/// renders a fresh mono 16-bit clip at 44.1 kHz; the results are the same on every run.
+/// renders a fresh mono 16-bit clip at 44.1 kHz, the same samples on every call (noise comes
+/// from seeded generators).
 /// </summary>
 public static class SoundBank
 {
