@@ -83,6 +83,27 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_widget_tree_lays_out_and_clicks_on_its_own()
+    {
+        var panel = BuildPanel();
+        var clicks = new List<string>();
+        var original = UiTestKit.CountingButton(panel, "Coin", Vector2.Zero, new Vector2(100, 100), clicks);
+        Assert.Equal(new Rect(350, 550, 100, 100), original.GetComponent<RectTransform>()!.WorldRect); // caches filled
+
+        var copyPanel = EngineObject.Instantiate(panel.GameObject, panel.Transform.Parent).GetComponent<RectTransform>()!;
+        copyPanel.Position = new Vector2(300, 1000);
+        var copy = copyPanel.Transform.Find("Coin")!.GameObject.GetComponent<Button>()!;
+        copy.OnClick.AddListener(() => clicks.Add("Copy"));
+        host.Game.Tick(1.0 / 60);
+
+        Assert.Equal(new Rect(550, 1350, 100, 100), copy.GetComponent<RectTransform>()!.WorldRect);
+        Assert.Equal(new Rect(350, 550, 100, 100), original.GetComponent<RectTransform>()!.WorldRect);
+        host.Tap(600, 1400);
+        host.Tap(400, 600);
+        Assert.Equal(["Copy", "Coin"], clicks);
+    }
+
+    [Fact]
     public void The_canvas_is_the_reference_size_at_any_picture_size()
     {
         var panel = BuildPanel();
