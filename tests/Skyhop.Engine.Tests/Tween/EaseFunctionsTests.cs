@@ -1,6 +1,7 @@
 using Skyhop.Engine;
 
-namespace Skyhop.Engine.Tests.Tween;
+// Not ".Tween": that would hide the engine's Tween class from every test.
+namespace Skyhop.Engine.Tests.Tweens;
 
 public sealed class EaseFunctionsTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Skyhop.Engine;
 
-namespace Skyhop.Engine.Tests.Tween;
-
-using Tween = Skyhop.Engine.Tween;
+// Not ".Tween": that would hide the engine's Tween class from every test.
+namespace Skyhop.Engine.Tests.Tweens;
 
 public sealed class TweenTests : IDisposable
 {
