@@ -207,6 +207,24 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0, Animation.PlayingCount);
     }
 
+    [Fact]
+    public void A_copy_of_an_animated_object_animates_itself_and_not_the_original()
+    {
+        var p = Load(new AnimatorController().When("Animate", true, SlideUp()));
+        p.Animator.SetBool("Animate", true);
+        host.Game.Step(1.1);
+
+        var copy = EngineObject.Instantiate(p.GameObject);
+        var copyRect = copy.GetComponent<RectTransform>()!;
+        copyRect.AnchoredPosition = new Vector2(5, 5);
+        p.Rect.AnchoredPosition = new Vector2(9, 9);
+        copy.GetComponent<Animator>()!.SetBool("Animate", true);
+        host.Game.Step(0.5);
+
+        Assert.Equal(-250f, copyRect.AnchoredPosition.Y, 0);
+        Assert.Equal(new Vector2(9, 9), p.Rect.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData("canvas-group")]
     [InlineData("own-graphic")]
