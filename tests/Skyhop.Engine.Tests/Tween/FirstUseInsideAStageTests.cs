@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyhop.Engine;
 
 namespace Skyhop.Engine.Tests.Tweens;
@@ -8,41 +9,31 @@ public sealed class FirstUseInsideAStageTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    /// <summary>Stands in for the widget module: a click handler runs inside its stage of the frame.</summary>
-    private sealed class ClickingSystem : EngineSystem
-    {
-        public Action? Click { get; set; }
-
-        protected internal override void OnWidgetEvents()
-        {
-            var click = Click;
-            Click = null;
-            click?.Invoke();
-        }
-    }
-
     [Fact]
     public void The_first_tween_and_the_first_animator_flag_may_come_from_a_click_handler()
     {
-        Image? image = null;
-        Animator? animator = null;
+        // Clicks are delivered from inside the widget module's stage of the frame, which is where the tween and
+        // animation modules get made when nothing has used them yet.
+        Image? icon = null;
+        Animator? panel = null;
         host.Load("S", () =>
         {
-            var go = new GameObject("button");
-            image = go.AddComponent<Image>();
-            animator = new GameObject("panel").AddComponent<Animator>();
-            animator.Controller = new AnimatorController().When("Animate", true, AnimationClips.PopIn());
+            var canvas = UiFactory.CreateCanvas();
+            icon = UiFactory.CreateImage(canvas, "icon", Color.White);
+            panel = icon.GameObject.AddComponent<Animator>();
+            panel.Controller = new AnimatorController().When("Animate", true, AnimationClips.PopIn());
+            UiFactory.CreateButton(canvas, "settings", "Settings", () =>
+            {
+                Tween.Fade(icon, 0f, 0.2f);
+                panel.SetBool("Animate", true);
+            }).Placed(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
         });
-        var clicks = host.Engine.GetSystem<ClickingSystem>();
-        clicks.Click = () =>
-        {
-            Tween.Fade(image!, 0f, 0.2f);
-            animator!.SetBool("Animate", true);
-        };
+        Assert.Null(host.Engine.FindSystem<TweenSystem>());
 
+        host.Game.TapPointer(540, 960);
         host.Game.Step(0.5);
 
-        Assert.Equal(0f, image!.Alpha);
-        Assert.Equal(1f, animator!.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, icon!.Alpha);
+        Assert.Equal(1f, panel!.Transform.LocalScale.X, 3);
     }
 }
