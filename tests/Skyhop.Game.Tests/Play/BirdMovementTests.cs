@@ -13,6 +13,7 @@ public sealed class BirdMovementTests : IDisposable
     private PlayRig FlyingRig(Action<PlayRig>? configure = null)
     {
         var rig = host.LoadRig(configure);
+        rig.Gate.Enabled = false; // past the first tap
         rig.Bird.Enabled = true;
         return rig;
     }

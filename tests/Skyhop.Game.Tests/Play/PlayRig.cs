@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhop.Engine;
+using Skyhop.Game.Course;
 using Skyhop.Game.Play;
 using Skyhop.Game.Settings;
 
@@ -31,6 +32,18 @@ internal sealed class PlayRig
     public Button ScoreDisplayButton { get; private set; } = null!;
 
     public GameObject TapToContinue { get; private set; } = null!;
+
+    public FirstTapToMoveBird Gate { get; private set; } = null!;
+
+    public GameObject TapToJump { get; private set; } = null!;
+
+    public InfinitePipeSpawn Spawner { get; private set; } = null!;
+
+    public ObjectPooling Pools { get; private set; } = null!;
+
+    public GameObject X1 { get; private set; } = null!;
+
+    public GameObject X2 { get; private set; } = null!;
 
     public static AudioClip Clip(string name) => new(name, new short[16]);
 
@@ -77,7 +90,60 @@ internal sealed class PlayRig
         controller.ObjTapToContinue = rig.TapToContinue;
         controller.Enabled = false;
         rig.Bird = controller;
+
+        rig.Pools = new GameObject("Pools").AddComponent<ObjectPooling>();
+        rig.Pools.Pipe = Column("Pipe", null);
+        rig.Pools.PipeWithCoin = Column("PipeWithCoin", "Coin");
+        rig.Pools.PipeWithDoubleCoin = Column("PipeWithDoubleCoin", "DoubleCoin");
+        rig.Pools.Buildings = GameEngine.Current.CreateTemplate(() => new GameObject("Building"));
+        rig.Pools.PipePoolingAmount = rig.Pools.PipeWithCoinPoolingAmount = rig.Pools.PipeWithDoubleCoinPoolingAmount = 5;
+        rig.Pools.BuildingsPoolingAmount = 3;
+        rig.Pools.createpipeIfRequired = rig.Pools.createPipeWithCoinIfRequired = true;
+        rig.Pools.createPipeWithDoubleCoinIfRequired = rig.Pools.createbuildingIfRequired = true;
+
+        rig.X1 = new GameObject("x1");
+        rig.X2 = new GameObject("x2");
+        rig.X1.SetActive(false);
+        rig.X2.SetActive(false);
+        rig.Spawner = new GameObject("Spawner").AddComponent<InfinitePipeSpawn>();
+        rig.Spawner.x1uiactivatedObj = rig.X1;
+        rig.Spawner.x2uiactivatedObj = rig.X2;
+        rig.Spawner.Enabled = false;
+
+        rig.TapToJump = new GameObject("TapToJump");
+        rig.Gate = bird.AddComponent<FirstTapToMoveBird>();
+        rig.Gate.birdMovementScript = controller;
+        rig.Gate.DisableScript = rig.Gate;
+        rig.Gate.TapToJump = rig.TapToJump;
+        rig.Gate.infinitePipespawnScript = rig.Spawner;
         return rig;
+    }
+
+    /// <summary>A column template one unit tall at scale 1, stretched to 20, optionally carrying a coin.</summary>
+    public static GameObject Column(string name, string? coin) => GameEngine.Current.CreateTemplate(() =>
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalScale = new Vector3(1, 20, 1);
+        go.AddComponent<BoxCollider>();
+        if (coin is not null)
+        {
+            new GameObject(coin, go.Transform).AddComponent<BoxCollider>().IsTrigger = true;
+        }
+
+        return go;
+    });
+
+    /// <summary>Runs the spawner's work every frame from now on (as the first tap does).</summary>
+    public void StartCourse() => Spawner.Enabled = true;
+
+    /// <summary>Puts a column from the pools on the course at z, as the spawner would.</summary>
+    public GameObject AddColumn(float z, bool bottom)
+    {
+        var column = (bottom ? Pools.GetPipeWithCoin() : Pools.GetPipe())!;
+        column.Transform.Position = new Vector3(0, 0, z);
+        column.SetActive(true);
+        Spawner.pipeList.Add(new InfinitePipeSpawn.Pipe(column, bottom));
+        return column;
     }
 
     /// <summary>A static solid block, as a column or the ground is to the bird.</summary>
