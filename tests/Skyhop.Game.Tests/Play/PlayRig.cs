@@ -45,6 +45,12 @@ internal sealed class PlayRig
 
     public GameObject X2 { get; private set; } = null!;
 
+    public BuildingMove Conveyor { get; private set; } = null!;
+
+    public StartBuildingMove Opening { get; private set; } = null!;
+
+    public GameAssets Assets { get; private set; } = null!;
+
     public static AudioClip Clip(string name) => new(name, new short[16]);
 
     public static SfxManager MakeSfxManager()
@@ -116,6 +122,12 @@ internal sealed class PlayRig
         rig.Gate.DisableScript = rig.Gate;
         rig.Gate.TapToJump = rig.TapToJump;
         rig.Gate.infinitePipespawnScript = rig.Spawner;
+
+        var scenery = new GameObject("Scenery");
+        rig.Assets = scenery.AddComponent<GameAssets>();
+        rig.Assets.MainBuilding = GameEngine.Current.CreateTemplate(() => new GameObject("MainBuilding")).Transform;
+        rig.Conveyor = scenery.AddComponent<BuildingMove>();
+        rig.Opening = scenery.AddComponent<StartBuildingMove>();
         return rig;
     }
 
