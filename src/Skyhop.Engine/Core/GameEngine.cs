@@ -671,6 +671,9 @@ public sealed class GameEngine : IDisposable
     {
         FrameStarting?.Invoke();
 
+        // Callbacks posted from other threads (the advertising client) run first, on the main loop.
+        MainThreadQueue.Instance.Drain();
+
         // 1. input
         Input.Latch();
 
@@ -682,6 +685,7 @@ public sealed class GameEngine : IDisposable
         Time.FrameDeltaTime = scaled;
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
+        Advertising.Advance(unscaled);
         foreach (var s in systems)
         {
             s.OnFrameStart();
