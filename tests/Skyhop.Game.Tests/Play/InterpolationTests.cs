@@ -13,7 +13,7 @@ public sealed class InterpolationTests : IDisposable
     /// <summary>Moves its object one unit along x, turns it 10° about z and grows it by 1 every physics step.</summary>
     private sealed class StepMover : Behaviour
     {
-        protected override void FixedUpdate()
+        protected internal override void FixedUpdate()
         {
             var t = Transform;
             t.LocalPosition += Vector3.UnitX;

@@ -1,5 +1,4 @@
 using Skyhop.Engine;
-using Skyhop.Game.Settings;
 
 namespace Skyhop.Game.Tests.Play;
 
@@ -15,7 +14,6 @@ internal sealed class PlayTestHost : IDisposable
         Debug.EchoToConsole = false;
         GameEngine.RethrowComponentExceptions = true;
         Game = SkyhopGame.CreateHeadless(Folder, seed);
-        Sfx.Played += Record;
     }
 
     public SkyhopGame Game { get; }
@@ -24,8 +22,9 @@ internal sealed class PlayTestHost : IDisposable
 
     public string Folder { get; }
 
-    /// <summary>Names of the effect clips heard, in order.</summary>
-    public List<string> Sounds { get; } = [];
+    /// <summary>Names of the one-shot clips the sound device was given, in order.</summary>
+    public List<string> Sounds =>
+        [.. Engine.GetSystem<AudioSystem>().Recording!.Played.Where(p => p.OneShot).Select(p => p.ClipName)];
 
     /// <summary>Registers a scene built by <paramref name="build"/> under a fresh name and loads it.</summary>
     public void Load(Action build) => Load("Test" + ++sceneNumber, build);
@@ -63,11 +62,8 @@ internal sealed class PlayTestHost : IDisposable
 
     public int Heard(string clip) => Sounds.Count(s => s == clip);
 
-    private void Record(AudioClip clip) => Sounds.Add(clip.Name);
-
     public void Dispose()
     {
-        Sfx.Played -= Record;
         Game.Dispose();
         GameEngine.RethrowComponentExceptions = false;
         try

@@ -8,11 +8,7 @@ public sealed class ScoreAndHighScoreTests : IDisposable
     private readonly PlayTestHost host = new();
     private readonly List<string> log = [];
 
-    public ScoreAndHighScoreTests()
-    {
-        PlayerPrefs.DeleteAll();
-        Debug.AddSink(Record);
-    }
+    public ScoreAndHighScoreTests() => Debug.AddSink(Record);
 
     public void Dispose()
     {
@@ -21,6 +17,9 @@ public sealed class ScoreAndHighScoreTests : IDisposable
     }
 
     private void Record(LogLevel level, string line) => log.Add(line);
+
+    /// <summary>The high score as storage holds it, read by a second store on the same folder.</summary>
+    private int StoredOnDisk() => new SettingsStore(host.Folder).GetInt("highScore", -1);
 
     private sealed class Screens
     {
@@ -61,18 +60,21 @@ public sealed class ScoreAndHighScoreTests : IDisposable
         Assert.Equal(0, HighScoreCollector.GetHighScore());
         Assert.False(HighScoreCollector.TryNewHighScore(0));
         Assert.False(PlayerPrefs.HasKey("highScore"));
+        Assert.Equal(-1, StoredOnDisk());
     }
 
     [Theory]
     [InlineData(5, 4, false, 5)]
     [InlineData(5, 5, false, 5)]
     [InlineData(5, 6, true, 6)]
-    public void Only_a_strictly_better_score_is_written(int stored, int score, bool written, int after)
+    public void Only_a_strictly_better_score_is_written_and_then_flushed_at_once(int stored, int score, bool written, int after)
     {
         PlayerPrefs.SetInt("highScore", stored);
+        PlayerPrefs.Save();
 
         Assert.Equal(written, HighScoreCollector.TryNewHighScore(score));
         Assert.Equal(after, PlayerPrefs.GetInt("highScore"));
+        Assert.Equal(after, StoredOnDisk());
     }
 
     [Fact]
@@ -111,6 +113,7 @@ public sealed class ScoreAndHighScoreTests : IDisposable
     public void The_R_key_resets_the_high_score_and_the_menu_label_shows_it_at_its_next_start()
     {
         PlayerPrefs.SetInt("highScore", 12);
+        PlayerPrefs.Save();
         LoadRun();
 
         host.Game.Press(Key.R);
@@ -119,6 +122,7 @@ public sealed class ScoreAndHighScoreTests : IDisposable
         Assert.Equal(0, HighScoreCollector.GetHighScore());
         Assert.True(PlayerPrefs.HasKey("highScore"));
         Assert.Equal(["HighScoreReset"], log);
+        Assert.Equal(12, StoredOnDisk()); // not flushed by the reset itself
 
         Text? label = null;
         host.Load(() =>

@@ -13,12 +13,16 @@ public sealed class AudioChannelTests : IDisposable
     private static MusicManager MakeMusic()
     {
         var go = new GameObject("MusicManager");
-        go.AddComponent<AudioSource>().Clip = PlayRig.Clip("Tune");
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = PlayRig.Clip("Tune");
+        source.Loop = true;
         return go.AddComponent<MusicManager>();
     }
 
-    [Fact]
-    public void Later_copies_remove_themselves_and_the_first_keeps_its_switch_and_music_state()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Later_copies_remove_themselves_and_the_first_keeps_its_switch_and_music_state(bool musicPlaying)
     {
         SfxManager? firstSfx = null;
         MusicManager? firstMusic = null;
@@ -29,7 +33,10 @@ public sealed class AudioChannelTests : IDisposable
         });
         firstSfx!.sfxToggle = false;
         firstMusic!.Audio!.Play();
-        firstMusic.Audio.Pause();
+        if (!musicPlaying)
+        {
+            firstMusic.Audio.Pause();
+        }
 
         SfxManager? copySfx = null;
         MusicManager? copyMusic = null;
@@ -45,7 +52,8 @@ public sealed class AudioChannelTests : IDisposable
         Assert.True(firstSfx.IsAlive && firstMusic.IsAlive, "the first instances survive the load");
         Assert.True(copySfx!.GameObject.IsDestroyed && copyMusic!.GameObject.IsDestroyed);
         Assert.False(SfxManager.instance!.sfxToggle);
-        Assert.False(MusicManager.instance!.Audio!.IsPlaying);
+        Assert.Equal(musicPlaying, MusicManager.instance!.Audio!.IsPlaying);
+        Assert.Equal(!musicPlaying, MusicManager.instance.Audio.IsPaused);
         Assert.Single(host.Engine.Roots, r => r.GameObject.GetComponent<SfxManager>() is not null);
     }
 
