@@ -9,6 +9,20 @@ public sealed class Scorewindow : Behaviour
 {
     public Text ScoreText = null!;
 
-    protected override void Update() =>
-        ScoreText.Value = InfinitePipeSpawn.instance!.GetpipePassedCount().ToString(CultureInfo.InvariantCulture);
+    // The label is written every frame, but the digits are only formatted again when the count changes,
+    // so steady play allocates nothing here.
+    private int shownCount = -1;
+    private string shownText = string.Empty;
+
+    protected override void Update()
+    {
+        var count = InfinitePipeSpawn.instance!.GetpipePassedCount();
+        if (count != shownCount)
+        {
+            shownCount = count;
+            shownText = count.ToString(CultureInfo.InvariantCulture);
+        }
+
+        ScoreText.Value = shownText;
+    }
 }
