@@ -1,0 +1,40 @@
+using Skyhop.Engine;
+
+namespace Skyhop.Game.Menus;
+
+/// <summary>Scene changes through the loading scene: remembers the target, shows "LoadingScene" at once.</summary>
+public static class Loader
+{
+    /// <summary>The scenes of the game; each member's name is its scene's name.</summary>
+    public enum Scene
+    {
+        MainScene = 0,
+        PlayScene = 1,
+        LoadingScene = 2,
+        PlaySceneNature = 3,
+        PlaySceneDesert = 4,
+        PlaySceneOcean = 5,
+        PlaySLevelSelectionScenecene = 6,
+        LevelSelectionScene = 7,
+        PlaySceneSpace = 8,
+        PlaySceneHome = 9,
+    }
+
+    /// <summary>The pending load; lives across scene loads and runs at most once.</summary>
+    public static Action? OnLoadingUpdate;
+
+    public static void Load(Scene scene)
+    {
+        OnLoadingUpdate = () => SceneManager.LoadScene(scene.ToString());
+        SceneManager.LoadScene(nameof(Scene.LoadingScene));
+    }
+
+    public static void LoadingUpdate()
+    {
+        if (OnLoadingUpdate is { } pending)
+        {
+            pending();
+            OnLoadingUpdate = null;
+        }
+    }
+}

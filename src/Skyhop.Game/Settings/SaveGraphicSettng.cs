@@ -1,0 +1,14 @@
+using Skyhop.Engine;
+
+namespace Skyhop.Game.Settings;
+
+/// <summary>Holds the graphics mode for the whole run of the application (not stored).</summary>
+public sealed class SaveGraphicSettng : Behaviour
+{
+    public static SaveGraphicSettng? instance;
+
+    /// <summary>True = high graphics (quality 2), false = high performance (quality 0).</summary>
+    public bool sfxToggle = true;
+
+    protected override void Awake() => SurvivorRule.Claim(ref instance, this);
+}

@@ -1,0 +1,196 @@
+using System.Text;
+
+namespace Skyhop.Engine.Tests;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TestFolder folder = new();
+    private readonly LogRecorder log = new();
+
+    private string SettingsPath => folder.File(SettingsStore.FileName);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Values_survive_a_save_and_a_new_store()
+    {
+        var store = new SettingsStore(folder.Path);
+        store.SetInt("highScore", 42);
+        store.SetInt("lowest", int.MinValue);
+        store.SetString("npa", "0");
+        store.SetString("name \"quoted\"", "äöü ✓ \n line");
+        store.SetString("kind", "was a string");
+        store.SetInt("kind", 7);
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+
+        var reopened = new SettingsStore(folder.Path);
+        Assert.Equal(42, reopened.GetInt("highScore"));
+        Assert.Equal(int.MinValue, reopened.GetInt("lowest"));
+        Assert.Equal("0", reopened.GetString("npa", "1"));
+        Assert.Equal("äöü ✓ \n line", reopened.GetString("name \"quoted\""));
+        Assert.Equal(7, reopened.GetInt("kind"));
+        Assert.Equal("fallback", reopened.GetString("kind", "fallback"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal(5, reopened.GetInt("missing", 5));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void Setting_a_value_writes_nothing_until_save_which_creates_the_folder()
+    {
+        var nested = Path.Combine(folder.Path, "not", "yet");
+        var store = new SettingsStore(nested);
+        store.SetInt("highScore", 3);
+        Assert.False(Directory.Exists(nested));
+        Assert.True(store.HasUnsavedChanges);
+
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(3, new SettingsStore(nested).GetInt("highScore"));
+
+        // Deleting everything must reach the disk too.
+        store.DeleteAll();
+        Assert.True(store.Save());
+        Assert.False(new SettingsStore(nested).HasKey("highScore"));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_ignored_and_replaced()
+    {
+        var store = new SettingsStore(folder.Path);
+        store.SetInt("highScore", 9);
+        store.Save();
+        File.WriteAllText(SettingsPath + AtomicFile.TemporarySuffix, "{\"highScore\": 1, half-writ");
+
+        var reopened = new SettingsStore(folder.Path);
+        Assert.Equal(9, reopened.GetInt("highScore"));
+        reopened.SetInt("highScore", 10);
+        Assert.True(reopened.Save());
+
+        Assert.False(File.Exists(SettingsPath + AtomicFile.TemporarySuffix));
+        Assert.Equal(10, new SettingsStore(folder.Path).GetInt("highScore"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_old_file_intact_and_keeps_the_values_in_memory()
+    {
+        var store = new SettingsStore(folder.Path);
+        store.SetInt("highScore", 5);
+        store.Save();
+        var before = File.ReadAllBytes(SettingsPath);
+
+        // A folder where the temporary file must go makes the write fail before the rename.
+        Directory.CreateDirectory(SettingsPath + AtomicFile.TemporarySuffix);
+        store.SetInt("highScore", 6);
+
+        Assert.False(store.Save());
+        Assert.Equal(before, File.ReadAllBytes(SettingsPath));
+        Assert.Equal(6, store.GetInt("highScore"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_is_logged_once_and_saving_resumes_when_it_is_writable()
+    {
+        // A plain file standing where a parent folder should be: no write can succeed, even as root.
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        var dataFolder = Path.Combine(blocker, "Skyhop");
+        var store = new SettingsStore(dataFolder);
+        store.SetInt("highScore", 12);
+
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        store.SetInt("highScore", 13);
+        Assert.False(store.Save());
+        Assert.Equal(13, store.GetInt("highScore"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(dataFolder, warning, StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        Assert.True(store.Save());
+        Assert.Equal(13, new SettingsStore(dataFolder).GetInt("highScore"));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "empty", [] },
+        { "byte-order mark only", [0xEF, 0xBB, 0xBF] },
+        { "truncated", Encoding.UTF8.GetBytes("{\n  \"highScore\": 3,\n  \"SelectLev") },
+        { "garbage", [0x00, 0xFF, 0x13, 0x37, 0x80, 0x0A] },
+        { "array instead of object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "bare number", Encoding.UTF8.GetBytes("17") },
+        { "null", Encoding.UTF8.GetBytes("null") },
+        { "boolean value", Encoding.UTF8.GetBytes("{\"highScore\": true}") },
+        { "nested object value", Encoding.UTF8.GetBytes("{\"highScore\": {\"value\": 3}}") },
+        { "fractional number", Encoding.UTF8.GetBytes("{\"highScore\": 3.5}") },
+        { "number beyond 32 bits", Encoding.UTF8.GetBytes("{\"highScore\": 4294967296}") },
+        { "good value then bad one", Encoding.UTF8.GetBytes("{\"highScore\": 3, \"npa\": null}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_kept_aside_with_one_warning_and_play_starts_from_defaults(string kind, byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+
+        var store = new SettingsStore(folder.Path);
+
+        Assert.False(store.HasKey("highScore"), kind);
+        Assert.Equal(0, store.GetInt("highScore"));
+        Assert.Equal("1", store.GetString("npa", "1"));
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath + SettingsStore.CorruptSuffix));
+        Assert.Single(log.Warnings);
+
+        // And the game goes on saving normally.
+        store.SetInt("highScore", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new SettingsStore(folder.Path).GetInt("highScore"));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_defaults_without_a_warning()
+    {
+        var store = new SettingsStore(folder.Path);
+
+        Assert.Equal(0, store.GetInt("highScore"));
+        Assert.Empty(log.Warnings);
+        Assert.Empty(Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"highScore\": 8, \"npa\": \"0\"}")]);
+
+        var store = new SettingsStore(folder.Path);
+
+        Assert.Equal(8, store.GetInt("highScore"));
+        Assert.Equal("0", store.GetString("npa"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void Older_corrupt_files_are_never_overwritten()
+    {
+        File.WriteAllText(SettingsPath + SettingsStore.CorruptSuffix, "first");
+        File.WriteAllText(SettingsPath + ".1" + SettingsStore.CorruptSuffix, "second");
+        File.WriteAllText(SettingsPath, "third");
+
+        _ = new SettingsStore(folder.Path);
+
+        Assert.Equal("first", File.ReadAllText(SettingsPath + SettingsStore.CorruptSuffix));
+        Assert.Equal("second", File.ReadAllText(SettingsPath + ".1" + SettingsStore.CorruptSuffix));
+        Assert.Equal("third", File.ReadAllText(SettingsPath + ".2" + SettingsStore.CorruptSuffix));
+        Assert.Contains(".2" + SettingsStore.CorruptSuffix, Assert.Single(log.Warnings), StringComparison.Ordinal);
+    }
+}
