@@ -51,6 +51,42 @@ public class AudioDeviceTests
         Assert.False(music.IsPlaying || music.IsPaused);
     }
 
+    [Fact]
+    public void The_engine_backend_keeps_one_track_per_voice_and_frees_it_with_its_source()
+    {
+        using var device = AudioDevice.Open();
+        using var engine = new GameEngine();
+        engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(device);
+        var tune = new AudioClip("tune", Tone(1, channels: 1));
+        var other = new AudioClip("other", Tone(1, channels: 1));
+        var chirp = new AudioClip("chirp", Tone(0.2, channels: 1));
+        var expectedTracks = device.IsAvailable ? 1 : 0;
+
+        var player = new GameObject("player");
+        var source = player.AddComponent<AudioSource>();
+        source.Clip = tune;
+        source.Loop = true;
+        source.Play();
+        Assert.Equal(expectedTracks, device.TrackCount);
+
+        // Every path through the device: pause and resume, all sound held with a one-shot waiting, a new clip.
+        source.Pause();
+        source.UnPause();
+        AudioListener.Pause = true;
+        source.PlayOneShot(chirp);
+        source.Volume = 0.5f;
+        AudioListener.Pause = false;
+        source.Clip = other;
+        source.Play();
+        engine.Tick(1 / 60.0);
+        device.Update();
+        Assert.Equal(expectedTracks, device.TrackCount);
+
+        engine.Destroy(player);
+        engine.Tick(1 / 60.0);
+        Assert.Equal(0, device.TrackCount);
+    }
+
     private static void Pump(AudioDevice device, double seconds)
     {
         var clock = Stopwatch.StartNew();

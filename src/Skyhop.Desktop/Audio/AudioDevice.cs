@@ -13,7 +13,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     /// <summary>Voices per one-shot clip: enough for a burst of jumps or coins to overlap.</summary>
     public const int DefaultVoices = 4;
 
-    private readonly List<SoundEffect> effects = [];
+    private readonly List<ClipResources> clips = [];
     private readonly List<MusicTrack> tracks = [];
     private bool disposed;
 
@@ -24,7 +24,10 @@ internal sealed unsafe class AudioDevice : IDisposable
 
     public bool IsAvailable { get; }
 
-    /// <summary>Opens the default playback device; call after the window exists.</summary>
+    /// <summary>Tracks loaded and not yet unloaded.</summary>
+    public int TrackCount => tracks.Count;
+
+    /// <summary>Opens the default playback device.</summary>
     public static AudioDevice Open()
     {
         // raylib's own warning would repeat ours; keep the log to the one line below.
@@ -40,25 +43,30 @@ internal sealed unsafe class AudioDevice : IDisposable
         return new AudioDevice(false);
     }
 
-    /// <summary>A device that never plays, for runs without a sound card (headless, tests).</summary>
-    public static AudioDevice Silent() => new(false);
+    /// <summary>The listener's volume over everything, 0..1.</summary>
+    public static void SetMasterVolume(float volume)
+    {
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+        }
+    }
 
     /// <summary>
-    /// The clip loaded for one-shot playback, loaded on first use and kept in the clip's backend
-    /// handle; null without a device or for an empty clip.
+    /// The clip loaded for one-shot playback, loaded on first use and kept with the clip; null
+    /// without a device or for an empty clip.
     /// </summary>
     public SoundEffect? Load(AudioClip clip, int voices = DefaultVoices)
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        if (clip.BackendHandle is SoundEffect loaded)
-        {
-            return loaded;
-        }
-
-        var frames = clip.Samples.Length / clip.Channels;
-        if (!IsAvailable || disposed || frames == 0)
+        var resources = Resources(clip);
+        if (resources is null)
         {
             return null;
+        }
+
+        if (resources.Effect is { } loaded)
+        {
+            return loaded;
         }
 
         Sound sound;
@@ -67,7 +75,7 @@ internal sealed unsafe class AudioDevice : IDisposable
             // raylib converts the samples into its own buffer here, so the pin ends with the call.
             var wave = new Wave
             {
-                SampleCount = (uint)frames,
+                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = (uint)clip.Channels,
@@ -82,43 +90,55 @@ internal sealed unsafe class AudioDevice : IDisposable
             return null;
         }
 
-        var effect = new SoundEffect(clip.Name, sound, voices);
-        effects.Add(effect);
-        clip.BackendHandle = effect;
-        return effect;
+        resources.Effect = new SoundEffect(clip.Name, sound, voices);
+        return resources.Effect;
     }
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/>, loading it on first use.</summary>
     public void PlayOneShot(AudioClip clip, float volume = 1f) => Load(clip)?.Play(volume);
 
-    /// <summary>A looping music track for <paramref name="clip"/>; null without a device or for an empty clip.</summary>
+    /// <summary>
+    /// A new streamed track of <paramref name="clip"/> with its own position (looping until told
+    /// otherwise); null without a device or for an empty clip. Unload it with <see cref="Unload"/>.
+    /// </summary>
     public MusicTrack? LoadMusic(AudioClip clip)
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        if (!IsAvailable || disposed || clip.Samples.Length / clip.Channels == 0)
+        var resources = Resources(clip);
+        if (resources is null)
         {
             return null;
         }
 
-        var size = WaveFile.SizeOf(clip);
-        var image = (byte*)NativeMemory.Alloc((nuint)size);
-        WaveFile.Write(clip, new Span<byte>(image, size));
+        if (resources.Image is null)
+        {
+            resources.ImageSize = WaveFile.SizeOf(clip);
+            resources.Image = (byte*)NativeMemory.Alloc((nuint)resources.ImageSize);
+            WaveFile.Write(clip, new Span<byte>(resources.Image, resources.ImageSize));
+        }
+
         Music music;
         fixed (byte* fileType = ".wav\0"u8)
         {
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, image, size);
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, resources.Image, resources.ImageSize);
         }
 
         if (!Raylib.IsMusicValid(music))
         {
-            NativeMemory.Free(image);
             Debug.LogWarning($"The music '{clip.Name}' could not be loaded; it will stay silent.");
             return null;
         }
 
-        var track = new MusicTrack(clip.Name, image, music);
+        var track = new MusicTrack(clip.Name, music);
         tracks.Add(track);
         return track;
+    }
+
+    public void Unload(MusicTrack track)
+    {
+        if (tracks.Remove(track))
+        {
+            track.Dispose();
+        }
     }
 
     /// <summary>Feeds the playing music streams; call once per frame, also while the window is minimised.</summary>
@@ -130,6 +150,19 @@ internal sealed unsafe class AudioDevice : IDisposable
         }
     }
 
+    /// <summary>Every loaded one-shot clip, for stopping or holding them together.</summary>
+    public void ForEachEffect<TState>(TState state, Action<SoundEffect, TState> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        foreach (var resources in clips)
+        {
+            if (resources.Effect is { } effect)
+            {
+                action(effect, state);
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (disposed)
@@ -138,21 +171,66 @@ internal sealed unsafe class AudioDevice : IDisposable
         }
 
         disposed = true;
+
+        // Tracks read the clips' images, so they go first.
         foreach (var track in tracks)
         {
             track.Dispose();
         }
 
-        foreach (var effect in effects)
+        foreach (var resources in clips)
         {
-            effect.Dispose();
+            resources.Effect?.Dispose();
+            if (resources.Image is not null)
+            {
+                NativeMemory.Free(resources.Image);
+                resources.Image = null;
+            }
+
+            if (ReferenceEquals(resources.Clip.BackendHandle, resources))
+            {
+                resources.Clip.BackendHandle = null;
+            }
         }
 
         tracks.Clear();
-        effects.Clear();
+        clips.Clear();
         if (IsAvailable)
         {
             Raylib.CloseAudioDevice();
         }
+    }
+
+    private ClipResources? Resources(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!IsAvailable || disposed || clip.Samples.Length / clip.Channels == 0)
+        {
+            return null;
+        }
+
+        if (clip.BackendHandle is ClipResources known && known.Owner == this)
+        {
+            return known;
+        }
+
+        var resources = new ClipResources(this, clip);
+        clips.Add(resources);
+        clip.BackendHandle = resources;
+        return resources;
+    }
+
+    /// <summary>What the device holds for one clip: its one-shot sound and the WAV image its tracks stream from.</summary>
+    private sealed class ClipResources(AudioDevice owner, AudioClip clip)
+    {
+        public AudioDevice Owner { get; } = owner;
+
+        public AudioClip Clip { get; } = clip;
+
+        public SoundEffect? Effect { get; set; }
+
+        public byte* Image { get; set; }
+
+        public int ImageSize { get; set; }
     }
 }

@@ -1,23 +1,22 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Skyhop.Desktop.Audio;
 
 /// <summary>
-/// A looping tune streamed by raylib from a WAV image in unmanaged memory. raylib reads that
-/// memory while it plays and never copies it, so the block stays put until the track is unloaded.
+/// One clip streamed by raylib from its WAV image, with its own position: the voice of a source.
+/// raylib reads the image while it plays and never copies it; the device keeps the image alive
+/// until every track reading it is unloaded.
 /// </summary>
-internal sealed unsafe class MusicTrack : IDisposable
+internal sealed class MusicTrack : IDisposable
 {
-    private readonly byte* fileImage;
     private Music music;
     private float volume = 1f;
+    private float pitch = 1f;
     private bool disposed;
 
-    internal MusicTrack(string name, byte* fileImage, Music music)
+    internal MusicTrack(string name, Music music)
     {
         Name = name;
-        this.fileImage = fileImage;
         this.music = music;
         this.music.Looping = true;
     }
@@ -28,21 +27,43 @@ internal sealed unsafe class MusicTrack : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    public bool Looping
+    {
+        get => music.Looping;
+        set => music.Looping = value;
+    }
+
     public float Volume
     {
         get => volume;
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (!disposed)
-            {
-                Raylib.SetMusicVolume(music, volume);
-            }
+            ApplyVolume();
         }
     }
 
-    /// <summary>Starts the tune, or resumes it where it was paused.</summary>
-    public void Play()
+    /// <summary>Playback speed; raylib cannot stand still, so near zero the track is only silenced.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = Math.Max(0f, value);
+            if (!disposed && pitch > 0.01f)
+            {
+                Raylib.SetMusicPitch(music, pitch);
+            }
+
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Position => disposed ? 0f : Raylib.GetMusicTimePlayed(music);
+
+    /// <summary>Starts the clip (at <paramref name="fromSeconds"/>), or resumes it where it was paused.</summary>
+    public void Play(float fromSeconds = 0f)
     {
         if (disposed || IsPlaying)
         {
@@ -56,13 +77,17 @@ internal sealed unsafe class MusicTrack : IDisposable
         else
         {
             Raylib.PlayMusicStream(music);
+            if (fromSeconds > 0f)
+            {
+                Raylib.SeekMusicStream(music, fromSeconds);
+            }
         }
 
         IsPlaying = true;
         IsPaused = false;
     }
 
-    /// <summary>Holds the tune at its current position.</summary>
+    /// <summary>Holds the clip at its current position.</summary>
     public void Pause()
     {
         if (disposed || !IsPlaying)
@@ -75,7 +100,7 @@ internal sealed unsafe class MusicTrack : IDisposable
         IsPaused = true;
     }
 
-    /// <summary>Stops the tune; the next <see cref="Play"/> starts from the beginning.</summary>
+    /// <summary>Stops the clip; the next <see cref="Play"/> starts from the beginning.</summary>
     public void Stop()
     {
         if (disposed)
@@ -91,14 +116,19 @@ internal sealed unsafe class MusicTrack : IDisposable
     /// <summary>Keeps raylib's stream buffers filled; call once per frame.</summary>
     public void Update()
     {
-        if (!disposed && IsPlaying)
+        if (disposed || !IsPlaying)
         {
-            Raylib.UpdateMusicStream(music);
+            return;
+        }
+
+        Raylib.UpdateMusicStream(music);
+
+        // A clip that does not loop stops by itself at its end.
+        if (!Raylib.IsMusicStreamPlaying(music))
+        {
+            IsPlaying = false;
         }
     }
-
-    /// <summary>Seconds into the tune, for tests and diagnostics.</summary>
-    public float Position => disposed ? 0f : Raylib.GetMusicTimePlayed(music);
 
     public void Dispose()
     {
@@ -109,6 +139,13 @@ internal sealed unsafe class MusicTrack : IDisposable
 
         disposed = true;
         Raylib.UnloadMusicStream(music);
-        NativeMemory.Free(fileImage);
+    }
+
+    private void ApplyVolume()
+    {
+        if (!disposed)
+        {
+            Raylib.SetMusicVolume(music, pitch > 0.01f ? volume : 0f);
+        }
     }
 }

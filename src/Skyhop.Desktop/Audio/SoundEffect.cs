@@ -4,12 +4,15 @@ namespace Skyhop.Desktop.Audio;
 
 /// <summary>
 /// A clip loaded once for one-shot playback. Several voices share the base sound's samples
-/// (raylib sound aliases), so quick repeats overlap instead of cutting each other off.
+/// (raylib sound aliases), so quick repeats overlap instead of cutting each other off. Each voice
+/// remembers who started it, so that one source's sounds can be silenced alone.
 /// </summary>
 internal sealed class SoundEffect : IDisposable
 {
     private readonly Sound baseSound;
     private readonly Sound[] voices;
+    private readonly object?[] owners;
+    private readonly bool[] held;
     private int nextVoice;
     private bool disposed;
 
@@ -18,6 +21,8 @@ internal sealed class SoundEffect : IDisposable
         Name = name;
         this.baseSound = baseSound;
         voices = new Sound[Math.Max(1, voiceCount)];
+        owners = new object?[voices.Length];
+        held = new bool[voices.Length];
         voices[0] = baseSound;
         for (var i = 1; i < voices.Length; i++)
         {
@@ -47,42 +52,86 @@ internal sealed class SoundEffect : IDisposable
         }
     }
 
-    /// <summary>Plays the clip once at <paramref name="volume"/> (0..1) on a free voice, or on the longest-playing one.</summary>
-    public void Play(float volume)
+    /// <summary>
+    /// Plays the clip once at <paramref name="volume"/> (0..1) and <paramref name="pitch"/> on a free
+    /// voice, or on the one started longest ago, on behalf of <paramref name="owner"/>.
+    /// </summary>
+    public void Play(float volume, float pitch = 1f, object? owner = null)
     {
         if (disposed)
         {
             return;
         }
 
-        var voice = voices[nextVoice];
+        var chosen = nextVoice;
         for (var i = 0; i < voices.Length; i++)
         {
             var candidate = (nextVoice + i) % voices.Length;
-            if (!Raylib.IsSoundPlaying(voices[candidate]))
+            if (!Raylib.IsSoundPlaying(voices[candidate]) && !held[candidate])
             {
-                voice = voices[candidate];
-                nextVoice = candidate;
+                chosen = candidate;
                 break;
             }
         }
 
-        nextVoice = (nextVoice + 1) % voices.Length;
+        nextVoice = (chosen + 1) % voices.Length;
+        var voice = voices[chosen];
+        owners[chosen] = owner;
+        held[chosen] = false;
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+
+        // raylib ignores a pitch of zero; a tape that stands still is silent.
+        if (pitch > 0.01f)
+        {
+            Raylib.SetSoundPitch(voice, pitch);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(voice, 0f);
+        }
+
         Raylib.PlaySound(voice);
     }
 
-    /// <summary>Stops every voice of this clip.</summary>
-    public void Stop()
+    /// <summary>Stops the voices started for <paramref name="owner"/>, or every voice when it is null.</summary>
+    public void Stop(object? owner = null)
     {
         if (disposed)
         {
             return;
         }
 
-        foreach (var voice in voices)
+        for (var i = 0; i < voices.Length; i++)
         {
-            Raylib.StopSound(voice);
+            if (owner is null || ReferenceEquals(owners[i], owner))
+            {
+                Raylib.StopSound(voices[i]);
+                owners[i] = null;
+                held[i] = false;
+            }
+        }
+    }
+
+    /// <summary>Holds every sounding voice where it is, or lets the held ones go on.</summary>
+    public void Hold(bool hold)
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < voices.Length; i++)
+        {
+            if (hold && Raylib.IsSoundPlaying(voices[i]))
+            {
+                Raylib.PauseSound(voices[i]);
+                held[i] = true;
+            }
+            else if (!hold && held[i])
+            {
+                Raylib.ResumeSound(voices[i]);
+                held[i] = false;
+            }
         }
     }
 

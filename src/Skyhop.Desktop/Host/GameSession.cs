@@ -1,15 +1,13 @@
 using Skyhop.Desktop.CommandLine;
 using Skyhop.Engine;
 using Skyhop.Game;
+using Skyhop.Game.Scenes;
 
 namespace Skyhop.Desktop.Host;
 
 /// <summary>Creates the game for a run of the program and picks the scene it opens with.</summary>
 internal static class GameSession
 {
-    /// <summary>The game's start-up scene, opened when no --scene is given and the game registers it.</summary>
-    public const string StartupScene = "Startup";
-
     public static SkyhopGame Create(DesktopOptions options, bool headless, out int seed)
     {
         seed = options.Seed ?? Environment.TickCount;
@@ -32,7 +30,7 @@ internal static class GameSession
     {
         if (requested is null)
         {
-            return engine.IsSceneRegistered(StartupScene) ? StartupScene : RendererCheckScene.Name;
+            return engine.IsSceneRegistered(GameScenes.Startup) ? GameScenes.Startup : RendererCheckScene.Name;
         }
 
         if (engine.IsSceneRegistered(requested))

@@ -44,6 +44,10 @@ internal sealed class WindowedHost(DesktopOptions options)
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
             OsServices.Current = new DesktopOsServices(screen);
+            if (audio.IsAvailable)
+            {
+                game.Engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(audio);
+            }
 
             if (screen.Fit())
             {
