@@ -56,6 +56,10 @@ public sealed class ProgramTests : IDisposable
         AssertColour(image, image.Width / 2, image.Height / 2 - (image.Height / 4), "empty sky between (light)", c => c.B > 200 && c.R > 120);
         AssertColour(image, 8, image.Height - 4, "the sky's ground colour at the bottom (green)", c => c.G > c.R + 30 && c.G > c.B + 30);
         AssertColour(image, 20, 6, "the zenith colour at the top (blue)", c => c.B > 170 && c.B > c.R + 80);
+
+        // The widget panel: anchored a tenth of the way up, so a twentieth of the picture from its bottom edge.
+        AssertColour(image, image.Width / 2, image.Height * 9 / 10, "the orange panel low on the screen", c => c.R > 200 && c.G is > 70 and < 160 && c.B < 70);
+        AssertColour(image, image.Width / 2, image.Height * 9 / 10 - 70, "the sky between the panel and the cubes", c => c.G > c.R);
     }
 
     [Fact]

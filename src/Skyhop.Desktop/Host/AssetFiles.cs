@@ -6,6 +6,7 @@ internal static class AssetFiles
     public const string LitVertexShader = "shaders/lit.vert";
     public const string LitFragmentShader = "shaders/lit.frag";
     public const string SkyFragmentShader = "shaders/sky.frag";
+    public const string WidgetFragmentShader = "shaders/ui.frag";
     public const string Font = "fonts/Quicksand-Bold.ttf";
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -16,6 +17,7 @@ internal static class AssetFiles
         Require(LitVertexShader);
         Require(LitFragmentShader);
         Require(SkyFragmentShader);
+        Require(WidgetFragmentShader);
         Require(Font);
     }
 

@@ -20,6 +20,11 @@ internal static class RendererCheckScene
     public static readonly Color Right = Color.Hex("#FFD23C");
     public static readonly Color Above = Color.Hex("#8E44D8");
     public static readonly Color Fog = Color.Hex("#CFE8FF");
+    public static readonly Color Panel = Color.Hex("#FF7A1A");
+
+    /// <summary>The panel's place on the canvas: centred at this fraction of its width and height, this big.</summary>
+    public static readonly Vector2 PanelAnchor = new(0.5f, 0.1f);
+    public static readonly Vector2 PanelSize = new(800f, 200f);
 
     /// <summary>Camera distance from the centre cube, along −x.</summary>
     public const float CameraDistance = 20f;
@@ -70,6 +75,19 @@ internal static class RendererCheckScene
 
         var glow = Place(sphere, new Vector3(40f, 10f, 8f), new Vector3(3f), Color.Hex("#FFF2B0"));
         glow.GetComponent<MeshRenderer>()!.Unlit = true;
+
+        // Widgets over the picture: a rounded panel low on the screen with a caption above it.
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var panel = UiFactory.CreateImage(canvas, "Panel", Panel).Placed(PanelAnchor, Vector2.Zero, PanelSize);
+        panel.CornerRadius = 40f;
+        panel.OutlineWidth = 8f;
+        panel.OutlineColor = Color.Hex("#7A2E00");
+        panel.ShadowOffset = 12f;
+        panel.GradientBottom = Color.Hex("#E85C00");
+        var caption = UiFactory.CreateText(canvas, "Caption", "Renderer check", 72f, Color.White)
+            .Placed(PanelAnchor, new Vector2(0f, 190f), new Vector2(900f, 110f));
+        caption.OutlineWidth = 6f;
+        caption.OutlineColor = Color.Hex("#1D3557");
     }
 
     private static GameObject Place(Mesh mesh, Vector3 position, Vector3 scale, Color color)

@@ -30,6 +30,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         GameWindow.Open();
         LitShader? lit = null;
         SkyShader? sky = null;
+        ShapeShader? shapes = null;
         GameFont? font = null;
         AudioDevice? audio = null;
         MeshCache? meshes = null;
@@ -38,11 +39,13 @@ internal sealed class WindowedHost(DesktopOptions options)
         {
             lit = LitShader.Load();
             sky = SkyShader.Load();
+            shapes = ShapeShader.Load();
             font = GameFont.Load();
             audio = AudioDevice.Open();
             meshes = new MeshCache();
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
+            var widgets = new WidgetRenderer(shapes, font);
             OsServices.Current = new DesktopOsServices(screen);
             if (audio.IsAvailable)
             {
@@ -55,7 +58,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             }
 
             game.LoadScene(scene);
-            var exitCode = Loop(game, screen, renderer, audio);
+            var exitCode = Loop(game, screen, renderer, widgets, audio);
             if (options.Report)
             {
                 output.WriteLine(RunReport.Format("windowed", game.CurrentScene, seed, runSeconds, timer.Summarize()));
@@ -71,13 +74,14 @@ internal sealed class WindowedHost(DesktopOptions options)
             meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
+            shapes?.Dispose();
             sky?.Dispose();
             lit?.Dispose();
             GameWindow.Close();
         }
     }
 
-    private int Loop(SkyhopGame game, GameScreen screen, SceneRenderer renderer, AudioDevice audio)
+    private int Loop(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AudioDevice audio)
     {
         var clock = Stopwatch.StartNew();
         var appliedFrameRate = int.MinValue;
@@ -120,7 +124,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             audio.Update();
             if (visible)
             {
-                DrawFrame(game, screen, renderer);
+                DrawFrame(game, screen, renderer, widgets);
             }
             else
             {
@@ -141,18 +145,19 @@ internal sealed class WindowedHost(DesktopOptions options)
         if (screen.Fit())
         {
             timer.BeginFrame();
-            DrawFrame(game, screen, renderer);
+            DrawFrame(game, screen, renderer, widgets);
         }
 
         // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
         return screen.SavePicture(shot) ? 0 : 1;
     }
 
-    private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer)
+    private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets)
     {
         var layout = screen.Layout;
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
+        widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
         screen.EndPicture();
 
         Raylib.BeginDrawing();

@@ -10,9 +10,9 @@ namespace Skyhop.Desktop.Rendering;
 /// an atlas at most twice as large (smooth bilinear shrinking, never a blurry enlargement).
 /// Text is encoded into a reused buffer, so drawing a line allocates nothing.
 /// </summary>
-internal sealed unsafe class GameFont : IDisposable
+internal sealed unsafe class GameFont : IDisposable, ITextMeasure
 {
-    private static readonly int[] AtlasSizes = [24, 48, 96, 160];
+    private static readonly int[] AtlasSizes = [32, 64, 128, 256];
 
     private readonly Font[] fonts;
     private byte[] utf8 = new byte[256];
@@ -58,6 +58,8 @@ internal sealed unsafe class GameFont : IDisposable
             return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing(size));
         }
     }
+
+    public float Width(ReadOnlySpan<char> text, float size) => text.IsEmpty ? 0f : Measure(text, size).X;
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.TopLeft)
     {
