@@ -1,3 +1,4 @@
+using Skyhop.Desktop.Host;
 using Skyhop.Desktop.Tests.Support;
 
 namespace Skyhop.Desktop.Tests;
@@ -57,9 +58,11 @@ public sealed class ProgramTests : IDisposable
         AssertColour(image, 8, image.Height - 4, "the sky's ground colour at the bottom (green)", c => c.G > c.R + 30 && c.G > c.B + 30);
         AssertColour(image, 20, 6, "the zenith colour at the top (blue)", c => c.B > 170 && c.B > c.R + 80);
 
-        // The widget panel: anchored a tenth of the way up, so a twentieth of the picture from its bottom edge.
-        AssertColour(image, image.Width / 2, image.Height * 9 / 10, "the orange panel low on the screen", c => c.R > 200 && c.G is > 70 and < 160 && c.B < 70);
-        AssertColour(image, image.Width / 2, image.Height * 9 / 10 - 70, "the sky between the panel and the cubes", c => c.G > c.R);
+        // The widget panel, centred at its anchor, and the advertising banner along the bottom edge.
+        var panelY = (int)((1f - RendererCheckScene.PanelAnchor.Y) * image.Height);
+        AssertColour(image, image.Width / 2, panelY, "the orange panel low on the screen", c => c.R > 200 && c.G is > 70 and < 160 && c.B < 70);
+        AssertColour(image, image.Width / 2, panelY - 70, "the sky between the panel and the cubes", c => c.G > c.R);
+        AssertColour(image, image.Width / 4, image.Height - 20, "the banner (pale yellow)", c => c.R > 220 && c.G > 190 && c.B is > 110 and < 235);
     }
 
     [Fact]

@@ -16,20 +16,32 @@ internal sealed class DesktopInput
 
     private static readonly (KeyboardKey Device, Key Game)[] Keys = BuildKeyMap();
 
-    private readonly bool[] held = new bool[Keys.Length];
+    // What the device reports, and what the engine has been told (nothing while an advertisement covers the game).
+    private readonly bool[] down = new bool[Keys.Length];
+    private readonly bool[] fed = new bool[Keys.Length];
+    private readonly AdInput ads = new();
 
     /// <summary>Every engine key and the device key that drives it.</summary>
     public static IReadOnlyList<(KeyboardKey Device, Key Game)> KeyMap => Keys;
 
     public void Feed(in LetterboxLayout layout)
     {
+        var covered = AdInput.Covering;
         for (var i = 0; i < Keys.Length; i++)
         {
-            var down = Raylib.IsKeyDown(Keys[i].Device);
-            if (down != held[i])
+            var now = Raylib.IsKeyDown(Keys[i].Device);
+            if (covered && now && !down[i] && Keys[i].Game == Key.Escape)
             {
-                held[i] = down;
-                Input.FeedKey(Keys[i].Game, down);
+                // The back key closes a covering advertisement instead of reaching the game.
+                AdInput.Back();
+            }
+
+            down[i] = now;
+            var tell = now && !covered;
+            if (tell != fed[i])
+            {
+                fed[i] = tell;
+                Input.FeedKey(Keys[i].Game, tell);
             }
         }
 
@@ -40,9 +52,10 @@ internal sealed class DesktopInput
 
         // raylib reports the mouse as the first touch on desktops; a real touch screen also lands here.
         var touching = Raylib.GetTouchPointCount() > 0;
-        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var position = layout.WindowToGame(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
         var pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        Input.FeedPointer(layout.WindowToGame(position), pressed);
+        var taken = ads.TakePointer(position, pressed, layout.GameWidth, layout.GameHeight);
+        Input.FeedPointer(position, pressed && !taken);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

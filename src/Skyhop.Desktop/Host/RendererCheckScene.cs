@@ -23,7 +23,7 @@ internal static class RendererCheckScene
     public static readonly Color Panel = Color.Hex("#FF7A1A");
 
     /// <summary>The panel's place on the canvas: centred at this fraction of its width and height, this big.</summary>
-    public static readonly Vector2 PanelAnchor = new(0.5f, 0.1f);
+    public static readonly Vector2 PanelAnchor = new(0.5f, 0.17f);
     public static readonly Vector2 PanelSize = new(800f, 200f);
 
     /// <summary>Camera distance from the centre cube, along −x.</summary>
@@ -76,7 +76,8 @@ internal static class RendererCheckScene
         var glow = Place(sphere, new Vector3(40f, 10f, 8f), new Vector3(3f), Color.Hex("#FFF2B0"));
         glow.GetComponent<MeshRenderer>()!.Unlit = true;
 
-        // Widgets over the picture: a rounded panel low on the screen with a caption above it.
+        // Widgets over the picture: a rounded panel low on the screen with a caption above it, and
+        // below it the advertising service's banner.
         var canvas = UiFactory.CreateCanvas("Canvas");
         var panel = UiFactory.CreateImage(canvas, "Panel", Panel).Placed(PanelAnchor, Vector2.Zero, PanelSize);
         panel.CornerRadius = 40f;
@@ -88,6 +89,8 @@ internal static class RendererCheckScene
             .Placed(PanelAnchor, new Vector2(0f, 190f), new Vector2(900f, 110f));
         caption.OutlineWidth = 6f;
         caption.OutlineColor = Color.Hex("#1D3557");
+
+        new GameObject("Ads").AddComponent<AdCheck>().ShowRewarded = Environment.GetEnvironmentVariable("SKYHOP_CHECK_REWARDED") == "1";
     }
 
     private static GameObject Place(Mesh mesh, Vector3 position, Vector3 scale, Color color)

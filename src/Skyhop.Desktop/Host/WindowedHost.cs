@@ -46,6 +46,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
             var widgets = new WidgetRenderer(shapes, font);
+            var ads = new AdOverlay(shapes, font);
             OsServices.Current = new DesktopOsServices(screen);
             if (audio.IsAvailable)
             {
@@ -58,7 +59,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             }
 
             game.LoadScene(scene);
-            var exitCode = Loop(game, screen, renderer, widgets, audio);
+            var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             if (options.Report)
             {
                 output.WriteLine(RunReport.Format("windowed", game.CurrentScene, seed, runSeconds, timer.Summarize()));
@@ -81,7 +82,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
     }
 
-    private int Loop(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AudioDevice audio)
+    private int Loop(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads, AudioDevice audio)
     {
         var clock = Stopwatch.StartNew();
         var appliedFrameRate = int.MinValue;
@@ -124,7 +125,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             audio.Update();
             if (visible)
             {
-                DrawFrame(game, screen, renderer, widgets);
+                DrawFrame(game, screen, renderer, widgets, ads);
             }
             else
             {
@@ -145,19 +146,20 @@ internal sealed class WindowedHost(DesktopOptions options)
         if (screen.Fit())
         {
             timer.BeginFrame();
-            DrawFrame(game, screen, renderer, widgets);
+            DrawFrame(game, screen, renderer, widgets, ads);
         }
 
         // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
         return screen.SavePicture(shot) ? 0 : 1;
     }
 
-    private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets)
+    private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
+        ads.Draw(layout.TextureWidth, layout.TextureHeight);
         screen.EndPicture();
 
         Raylib.BeginDrawing();
