@@ -87,21 +87,19 @@ public sealed class LevelSwipeForPanel : Behaviour, IDragHandler, IEndDragHandle
     private IEnumerator SmoothMove(Vector3 startpos, Vector3 endpos, float seconds)
     {
         var t = 0f;
-        while (t <= 1f)
+        while (true)
         {
             // No duration means arriving at once (and never a division of nothing by nothing).
             t += seconds > 0f ? Time.DeltaTime / seconds : float.PositiveInfinity;
-            if (t >= 1f)
+            if (t > 1f)
             {
                 PanelPosition = endpos;
-            }
-            else
-            {
-                var u = Math.Max(t, 0f);
-                var s = (3f * u * u) - (2f * u * u * u);
-                PanelPosition = startpos + ((endpos - startpos) * s);
+                yield break;
             }
 
+            var u = Math.Max(t, 0f);
+            var s = (3f * u * u) - (2f * u * u * u);
+            PanelPosition = startpos + ((endpos - startpos) * s);
             yield return null;
         }
     }
