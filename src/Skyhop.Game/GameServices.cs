@@ -1,4 +1,5 @@
 using Skyhop.Engine;
+using Skyhop.Game.Economy;
 
 namespace Skyhop.Game;
 
@@ -9,6 +10,9 @@ internal static class GameServices
     {
         // The engine resets the quit hooks when it starts, so the stores open after it.
         LogFile.Open(game.DataDirectory);
+
+        // A new game stands for a new process: the wallet reads its file afresh on first use.
+        CoinsDataManager.ResetForNewProcess();
         PlayerPrefs.Open(game.DataDirectory);
         if (game.Headless)
         {

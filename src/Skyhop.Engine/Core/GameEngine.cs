@@ -20,6 +20,10 @@ public sealed class GameEngine : IDisposable
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<GameObject> pendingActivation = [];
     private readonly List<EngineSystem> systems = [];
+
+    // The frame walks this copy, so a system made on first use inside a stage (a click handler's first tween)
+    // joins from the next stage instead of breaking the walk.
+    private EngineSystem[] systemOrder = [];
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly List<Behaviour> scratchBehaviours = [];
     private readonly List<Transform> scratchRoots = [];
@@ -90,6 +94,7 @@ public sealed class GameEngine : IDisposable
         }
 
         systems.Insert(index, system);
+        systemOrder = [.. systems];
         return system;
     }
 
@@ -164,7 +169,7 @@ public sealed class GameEngine : IDisposable
 
         scratchRoots.Clear();
         FlushDestroyed();
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnSceneUnloaded();
         }
@@ -686,7 +691,7 @@ public sealed class GameEngine : IDisposable
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
         Advertising.Advance(unscaled);
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnFrameStart();
         }
@@ -717,7 +722,7 @@ public sealed class GameEngine : IDisposable
         Time.FixedTimeAsDouble = Time.TimeAsDouble - fixedAccumulator;
 
         // 5. widget events
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnWidgetEvents();
         }
@@ -731,12 +736,12 @@ public sealed class GameEngine : IDisposable
         RunCalls(lateUpdates, CallKind.LateUpdate);
 
         // 8. animation, tweens, layout
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnAnimate();
         }
 
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnLayout();
         }
@@ -744,7 +749,7 @@ public sealed class GameEngine : IDisposable
         // 9. end of frame
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnEndOfFrame();
         }
@@ -788,7 +793,7 @@ public sealed class GameEngine : IDisposable
             }
 
             RunCalls(fixedUpdates, CallKind.Fixed);
-            foreach (var s in systems)
+            foreach (var s in systemOrder)
             {
                 s.OnPhysicsStep(step);
             }

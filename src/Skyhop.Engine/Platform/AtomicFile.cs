@@ -10,6 +10,9 @@ public static class AtomicFile
     /// <summary>Suffix of the temporary file; a leftover one from a crash is simply overwritten.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>Runs after the temporary file is on disk and before the rename; tests use it to stop a save there.</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, creating its folder if needed.
     /// Throws the usual IO exceptions; on failure the old file is untouched and the temporary file removed.
@@ -30,6 +33,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
+            BeforeReplace?.Invoke(temporary);
             File.Move(temporary, fullPath, overwrite: true);
         }
         catch

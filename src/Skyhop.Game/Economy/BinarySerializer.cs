@@ -1,0 +1,173 @@
+using Skyhop.Engine;
+
+namespace Skyhop.Game.Economy;
+
+/// <summary>
+/// Saves and loads one record per file as an MS-NRBF stream in the "GameData" folder of the persistent
+/// data folder. Saving replaces the file atomically; a file that cannot be read is kept aside and a
+/// fresh record is used, so no operation here ever fails its caller.
+/// </summary>
+public static partial class BinarySerializer
+{
+    private const string folderName = "GameData";
+    private const string CorruptSuffix = ".corrupt";
+
+    private static readonly Dictionary<Type, RecordShape?> shapes = [];
+    private static readonly Dictionary<Type, string?> problems = [];
+
+    // Fixed at first use: a later change of the platform's data folder is not followed.
+    private static string? persistentDataPath;
+    private static MemberLayoutRegistry? surrogateSelector;
+
+    /// <summary>Writes <paramref name="data"/> to <paramref name="filename"/>; a failure is logged.</summary>
+    public static void Save<T>(T data, string filename) => TrySave(data, filename);
+
+    /// <summary>Reads <paramref name="filename"/>, or gives a fresh <typeparamref name="T"/> when there is none or it is unreadable.</summary>
+    public static T Load<T>(string filename)
+        where T : new()
+    {
+        var fresh = new T();
+        if (!IsSerializable<T>() || ShapeOf(typeof(T)) is not { } shape || !HasSaved(filename))
+        {
+            return fresh;
+        }
+
+        var path = GetFilePath(filename);
+        string problem;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return (T)NrbfRecordCodec.Decode(stream, shape);
+        }
+        catch (Exception e)
+        {
+            problem = e.Message;
+        }
+
+        KeepAside(path, filename, problem);
+        return fresh;
+    }
+
+    public static bool HasSaved(string filename) => File.Exists(GetFilePath(filename));
+
+    /// <summary>As <see cref="Save{T}"/>, and tells whether the file now holds <paramref name="data"/>.</summary>
+    internal static bool TrySave<T>(T data, string filename)
+    {
+        if (!IsSerializable<T>() || ShapeOf(typeof(T)) is not { } shape)
+        {
+            return false;
+        }
+
+        if (data is null)
+        {
+            Debug.LogError($"[BinarySerializer] Nothing to save to {filename}: the {typeof(T).Name} is null.");
+            return false;
+        }
+
+        try
+        {
+            var content = NrbfRecordCodec.Encode(data, shape);
+            var directory = GetDirectoryPath();
+
+            // The folder may have been removed while the game runs; make it again.
+            Directory.CreateDirectory(directory);
+            AtomicFile.WriteAllBytes(GetFilePath(filename), content);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"[BinarySerializer] Could not save {filename}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Forgets the folder and layouts fixed at first use, as a fresh process would.</summary>
+    internal static void ResetForNewProcess()
+    {
+        persistentDataPath = null;
+        surrogateSelector = null;
+        shapes.Clear();
+        problems.Clear();
+    }
+
+    private static string GetDirectoryPath()
+    {
+        persistentDataPath ??= Application.PersistentDataPath;
+        return persistentDataPath + "/" + folderName;
+    }
+
+    private static string GetFilePath(string filename) => GetDirectoryPath() + "/" + filename;
+
+    private static MemberLayoutRegistry GetSurrogateSelector()
+    {
+        var registry = new MemberLayoutRegistry();
+        registry.Add(new Vector2_SS());
+        registry.Add(new Vector3_SS());
+        registry.Add(new Vector4_SS());
+        registry.Add(new Color_SS());
+        registry.Add(new Quaternion_SS());
+        return registry;
+    }
+
+    private static bool IsSerializable<T>()
+    {
+        if (typeof(T).IsDefined(typeof(SerializableAttribute), inherit: false))
+        {
+            return true;
+        }
+
+        Debug.LogError(
+            $"[BinarySerializer] {typeof(T).Name} cannot be saved or loaded: add the [Serializable] attribute to the declaration of {typeof(T).FullName}.");
+        return false;
+    }
+
+    private static RecordShape? ShapeOf(Type type)
+    {
+        if (!shapes.TryGetValue(type, out var shape))
+        {
+            surrogateSelector ??= GetSurrogateSelector();
+            shape = RecordShape.Build(type, surrogateSelector, out var problem);
+            shapes.Add(type, shape);
+            problems[type] = problem;
+        }
+
+        if (shape is null)
+        {
+            Debug.LogError($"[BinarySerializer] {type.Name} cannot be saved or loaded: {problems[type]}.");
+        }
+
+        return shape;
+    }
+
+    /// <summary>Moves an unreadable file out of the way, without overwriting an earlier one, so nothing is lost.</summary>
+    private static void KeepAside(string path, string filename, string problem)
+    {
+        string? aside = null;
+        string reason = "no free name";
+        try
+        {
+            for (var i = 0; i < 1000 && aside is null; i++)
+            {
+                var candidate = i == 0 ? path + CorruptSuffix : $"{path}{CorruptSuffix}.{i}";
+                if (!File.Exists(candidate) && !Directory.Exists(candidate))
+                {
+                    aside = candidate;
+                }
+            }
+
+            if (aside is not null)
+            {
+                File.Move(path, aside, overwrite: false);
+            }
+        }
+        catch (Exception e)
+        {
+            aside = null;
+            reason = e.Message;
+        }
+
+        Debug.LogWarning(aside is null
+            ? $"[BinarySerializer] {filename} could not be read ({problem}) and could not be kept aside ({reason}); starting from a fresh record."
+            : $"[BinarySerializer] {filename} could not be read ({problem}); kept aside as {Path.GetFileName(aside)}; starting from a fresh record.");
+    }
+}

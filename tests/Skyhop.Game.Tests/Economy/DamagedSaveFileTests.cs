@@ -1,0 +1,102 @@
+using System.Text;
+using Skyhop.Game.Economy;
+using static Skyhop.Game.Tests.Economy.SaveFileBytes;
+
+namespace Skyhop.Game.Tests.Economy;
+
+public sealed class DamagedSaveFileTests : IDisposable
+{
+    private readonly WalletSandbox sandbox = new();
+
+    public void Dispose() => sandbox.Dispose();
+
+    public static TheoryData<string> Cases => [.. DamagedFiles.Keys];
+
+    private static Dictionary<string, byte[]> DamagedFiles { get; } = new()
+    {
+        ["empty"] = [],
+        ["header only"] = [.. Header, 0x0B],
+        ["truncated in the library name"] = For(5)[..40],
+        ["truncated before the message end"] = For(5)[..^1],
+        ["garbage"] = Garbage(130),
+        ["text"] = "coins=500\n"u8.ToArray(),
+        ["root of another class"] = Replace(For(5), "PlayerData", "PlayerDatb"),
+        ["no coins member"] = Replace(For(5), "coins", "coinz"),
+        ["coins as a float"] = Patch(For(5), Header.Length + Library().Length + 27, 11),
+        ["coins as a 64-bit integer"] = [.. Header, .. Library(), .. ClassRecordWith(Hex("00 09 02 00 00 00"), Hex("05 00 00 00 00 00 00 00"))],
+        ["coins as a string"] = [.. Header, .. Library(), .. ClassRecordWith(Hex("01 02 00 00 00"), [.. Hex("06 03 00 00 00 02"), .. "12"u8])],
+        ["huge length prefix"] = [.. Header, .. Hex("0C 02 00 00 00 FF FF FF FF 07"), .. Encoding.UTF8.GetBytes(LibraryName), .. ClassRecord(5)],
+        ["root is a string"] = [.. Header, .. Hex("06 01 00 00 00 02"), .. "hi"u8, 0x0B],
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ADamagedFileIsKeptAsideAndTheWalletStartsFromNothing(string name)
+    {
+        var damaged = DamagedFiles[name];
+        sandbox.WriteSaveFile(damaged);
+
+        Assert.Equal(0, CoinsDataManager.GetCoins());
+
+        var warning = Assert.Single(sandbox.Warnings);
+        Assert.Contains("player-data.txt.corrupt", warning, StringComparison.Ordinal);
+        Assert.Empty(sandbox.Errors);
+        Assert.False(File.Exists(sandbox.SaveFile));
+        Assert.Equal(damaged, File.ReadAllBytes(sandbox.SaveFile + ".corrupt"));
+
+        CoinsDataManager.AddCoins(2);
+
+        Assert.Equal(For(2), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(damaged, File.ReadAllBytes(sandbox.SaveFile + ".corrupt"));
+        sandbox.NewProcess();
+        Assert.Equal(2, CoinsDataManager.GetCoins());
+        Assert.Empty(sandbox.Warnings);
+    }
+
+    [Fact]
+    public void AnEarlierDamagedFileIsNeverOverwritten()
+    {
+        byte[] first = [1, 2, 3];
+        byte[] second = [4, 5, 6];
+        Directory.CreateDirectory(sandbox.GameData);
+        File.WriteAllText(sandbox.SaveFile + ".corrupt", "older");
+
+        sandbox.WriteSaveFile(first);
+        Assert.Equal(0, CoinsDataManager.GetCoins());
+        sandbox.WriteSaveFile(second);
+        sandbox.NewProcess();
+        Assert.Equal(0, CoinsDataManager.GetCoins());
+
+        Assert.Equal("older", File.ReadAllText(sandbox.SaveFile + ".corrupt"));
+        Assert.Equal(first, File.ReadAllBytes(sandbox.SaveFile + ".corrupt.1"));
+        Assert.Equal(second, File.ReadAllBytes(sandbox.SaveFile + ".corrupt.2"));
+        Assert.Contains("player-data.txt.corrupt.2", Assert.Single(sandbox.Warnings), StringComparison.Ordinal);
+    }
+
+    private static byte[] ClassRecordWith(byte[] typeInfo, byte[] value) =>
+    [
+        .. Hex("05 01 00 00 00 0A"), .. "PlayerData"u8, .. Hex("01 00 00 00 05"), .. "coins"u8, .. typeInfo, .. value, 0x0B,
+    ];
+
+    private static byte[] Replace(byte[] bytes, string from, string to)
+    {
+        var at = bytes.AsSpan().IndexOf(Encoding.UTF8.GetBytes(from));
+        var copy = bytes.ToArray();
+        Encoding.UTF8.GetBytes(to).CopyTo(copy, at);
+        return copy;
+    }
+
+    private static byte[] Patch(byte[] bytes, int offset, byte value)
+    {
+        var copy = bytes.ToArray();
+        copy[offset] = value;
+        return copy;
+    }
+
+    private static byte[] Garbage(int length)
+    {
+        var bytes = new byte[length];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+}
