@@ -24,6 +24,7 @@ public sealed class MainMenuTests : IDisposable
         menu.InfoPanel = new GameObject("InfoPanel");
         menu.InfoPanel.SetActive(false);
         menu.InfoPanelAnim = menu.InfoPanel.AddComponent<Animator>();
+        menu.InfoPanelAnim.KeepStateOnDisable = true; // so the test sees what hiding itself sets
         menu.MusicOn = new GameObject("MusicOn");
         menu.MusicOff = new GameObject("MusicOff");
         menu.sfxOn = new GameObject("SfxOn");
