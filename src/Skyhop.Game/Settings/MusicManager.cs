@@ -13,17 +13,7 @@ public sealed class MusicManager : Behaviour
 
     public AudioSource? Audio;
 
-    protected override void Awake()
-    {
-        if (EngineObject.Alive(instance) && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SurvivorRule.Claim(ref instance, this);
 
     protected override void Start() => Audio = GetComponent<AudioSource>();
 }

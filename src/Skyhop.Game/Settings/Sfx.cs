@@ -8,9 +8,6 @@ namespace Skyhop.Game.Settings;
 /// </summary>
 public static class Sfx
 {
-    /// <summary>Raised for every effect that was actually handed to the source (tests listen here).</summary>
-    internal static event Action<AudioClip>? Played;
-
     /// <summary>Plays <paramref name="clip"/> once if effects are on; otherwise does nothing.</summary>
     public static void Play(SfxClip clip)
     {
@@ -29,7 +26,6 @@ public static class Sfx
         }
 
         manager.Audio.PlayOneShot(sound);
-        Played?.Invoke(sound);
     }
 
     /// <summary>The button click.</summary>

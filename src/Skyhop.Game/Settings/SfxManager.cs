@@ -31,17 +31,7 @@ public sealed class SfxManager : Behaviour
         _ => null,
     };
 
-    protected override void Awake()
-    {
-        if (EngineObject.Alive(instance) && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SurvivorRule.Claim(ref instance, this);
 
     protected override void Start() => Audio = GetComponent<AudioSource>();
 }

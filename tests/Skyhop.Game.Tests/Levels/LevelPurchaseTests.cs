@@ -220,7 +220,7 @@ public sealed class LevelPurchaseTests : IDisposable
         SetBalance(50);
         manager.ShowPurchaseScreen();
         SetBalance(49);
-        host.Sounds.Clear();
+        host.ForgetSounds();
         manager.UnlockCurrentLevel();
         Assert.True(manager.PurchaseScreen.ActiveSelf);
         Assert.Equal(49, CoinsDataManager.GetCoins());

@@ -19,7 +19,6 @@ internal sealed class MenuHost : IDisposable
     public MenuHost()
     {
         Loader.OnLoadingUpdate = null;
-        Sfx.Played += RecordSound;
         Engine.SceneLoaded += RecordScene;
         Engine.RegisterScene(nameof(Loader.Scene.LoadingScene), () => new GameObject("Loading").AddComponent<LoadingUpdate>());
         foreach (var scene in Enum.GetNames<Loader.Scene>())
@@ -60,8 +59,9 @@ internal sealed class MenuHost : IDisposable
 
     public MusicManager MusicManager { get; private set; } = null!;
 
-    /// <summary>Names of the effect clips heard, in order.</summary>
-    public List<string> Sounds { get; } = [];
+    /// <summary>Names of the one-shot clips the sound device was given since the last scene load, in order.</summary>
+    public List<string> Sounds =>
+        [.. Engine.GetSystem<AudioSystem>().Recording!.Played.Where(p => p.OneShot).Select(p => p.ClipName)];
 
     /// <summary>Names of the scenes loaded since the host was made ready, in order.</summary>
     public List<string> Scenes { get; } = [];
@@ -75,8 +75,10 @@ internal sealed class MenuHost : IDisposable
     {
         host.Load(name, build);
         Scenes.Clear();
-        Sounds.Clear();
+        ForgetSounds();
     }
+
+    public void ForgetSounds() => Engine.GetSystem<AudioSystem>().Recording!.Clear();
 
     /// <summary>Runs frames of <paramref name="frame"/> real seconds for <paramref name="seconds"/>.</summary>
     public void Run(double seconds, double frame = Frame)
@@ -100,12 +102,9 @@ internal sealed class MenuHost : IDisposable
 
     public void Dispose()
     {
-        Sfx.Played -= RecordSound;
         Engine.SceneLoaded -= RecordScene;
         host.Dispose();
     }
-
-    private void RecordSound(AudioClip clip) => Sounds.Add(clip.Name);
 
     private void RecordScene(GameScene scene) => Scenes.Add(scene.Name);
 }
