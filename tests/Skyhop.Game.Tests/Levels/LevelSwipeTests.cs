@@ -19,9 +19,9 @@ public sealed class LevelSwipeTests : IDisposable
 
     private void LoadPanel(int page, int pages) => host.Load("LevelSelectionScene", () =>
     {
-        var go = new GameObject("Pages");
-        rect = go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Screen * pages, 1920f));
-        panel = go.AddComponent<LevelSwipeForPanel>();
+        var image = UiFactory.CreateImage(UiFactory.CreateCanvas(), "Pages", Color.White);
+        rect = image.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Screen * pages, 1920f));
+        panel = image.GameObject.AddComponent<LevelSwipeForPanel>();
         panel.totalPages = pages;
         panel.currentPage = page;
     });
@@ -71,6 +71,28 @@ public sealed class LevelSwipeTests : IDisposable
 
         Assert.Equal(StartX + shift, X);
         Assert.Equal(0, host.Engine.RunningRoutines);
+    }
+
+    [Fact]
+    public void A_real_drag_of_the_pointer_moves_the_panel_and_turns_the_page_when_lifted()
+    {
+        LoadPanel(1, 3);
+        void Pointer(float canvasX, bool down) =>
+            Input.FeedPointer(new Vector2(canvasX, 960f) / UiLayout.CanvasPerPixel, down);
+
+        Pointer(540f, down: true);
+        host.Game.Tick(MenuHost.Frame);
+        Pointer(500f, down: true);
+        host.Game.Tick(MenuHost.Frame);
+        Pointer(240f, down: true);
+        host.Game.Tick(MenuHost.Frame);
+        Assert.Equal(StartX - 300f, X, 0.01f);
+
+        Pointer(240f, down: false);
+        host.Game.Tick(MenuHost.Frame);
+        Assert.Equal(2, panel.currentPage);
+        host.Run(1);
+        Assert.Equal(StartX - Screen, X);
     }
 
     [Fact]
