@@ -24,6 +24,7 @@ public static class GameScenes
     /// <summary>The components that live once for the whole run of the application.</summary>
     internal static void CreateApplicationHolders()
     {
+        AudioChannels.Create();
         var holders = new GameObject("Application");
         new GameObject("Graphics", holders.Transform).AddComponent<SaveGraphicSettng>();
         new GameObject("Frame Rate", holders.Transform).AddComponent<TargetFrameRate>();
