@@ -1,5 +1,6 @@
 using Skyhop.Engine;
 using Skyhop.Game.Economy;
+using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Economy.Levels;
 using Skyhop.Game.Tests.Menus;
 

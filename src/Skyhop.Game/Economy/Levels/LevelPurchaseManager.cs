@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyhop.Engine;
+using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Settings;
 
 namespace Skyhop.Game.Economy.Levels;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyhop.Engine;
 
-namespace Skyhop.Game.Economy;
+namespace Skyhop.Game.Economy.Counters;
 
 /// <summary>
 /// TEMPORARY stand-in for the wallet counter until the real one lands: registers like it and shows the
