@@ -50,6 +50,12 @@ public sealed class AutoPilot : Behaviour
     {
         instance = this;
         SceneManager.SceneLoaded += OnSceneLoaded;
+
+        // Engaged in the middle of a run: that run is the first round.
+        if (EngineObject.Alive(BirdMovement.instance) && BirdMovement.instance!.GameObject.Scene == SceneManager.ActiveScene)
+        {
+            rounds = 1;
+        }
     }
 
     protected override void OnDestroy() => SceneManager.SceneLoaded -= OnSceneLoaded;

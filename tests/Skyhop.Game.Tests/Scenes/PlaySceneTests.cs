@@ -55,8 +55,8 @@ public sealed class PlaySceneTests : IDisposable
         host.Game.Step(150);
 
         Assert.True(pilot.bestScore >= 10, $"best score {pilot.bestScore}");
-        Assert.True(pilot.rounds >= 1);
-        Assert.True(pilot.deaths == 0 || pilot.rounds >= 2, "retried after dying");
+        // Each death is followed by a retry: the first round plus one per death (the last may still be waiting).
+        Assert.InRange(pilot.rounds, Math.Max(1, pilot.deaths), pilot.deaths + 1);
         Assert.DoesNotContain(host.Log, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
     }
 }
