@@ -79,6 +79,21 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void Autoplay_flies_a_play_scene_and_the_report_carries_the_game_figures()
+    {
+        var run = ProgramRun.Start(["--headless", "--autoplay", "--scene", "PlayScene", "--seconds", "60", "--report", "--seed", "3", "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        using var report = System.Text.Json.JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+        var root = report.RootElement;
+        Assert.Equal("PlayScene", root.GetProperty("scene").GetString());
+        Assert.True(root.GetProperty("bestScore").GetInt32() > 0, root.ToString());
+        Assert.True(root.GetProperty("deaths").GetInt32() >= 0, root.ToString());
+        Assert.Equal(root.GetProperty("highScore").GetInt32(), root.GetProperty("bestScore").GetInt32());
+        Assert.True(root.GetProperty("coins").GetInt32() >= 0);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_named_with_the_scenes_there_are()
     {
         var run = ProgramRun.Start(["--headless", "--scene", "Nowhere", "--seconds", "1", "--data-dir", Path.Combine(folder, "data")]);

@@ -1,6 +1,11 @@
 using Skyhop.Desktop.CommandLine;
+using Skyhop.Desktop.Timing;
 using Skyhop.Engine;
 using Skyhop.Game;
+using Skyhop.Game.Autoplay;
+using Skyhop.Game.Course;
+using Skyhop.Game.Economy;
+using Skyhop.Game.Play;
 using Skyhop.Game.Scenes;
 
 namespace Skyhop.Desktop.Host;
@@ -20,6 +25,31 @@ internal static class GameSession
 
         RendererCheckScene.Register(game.Engine);
         return game;
+    }
+
+    /// <summary>Opens <paramref name="scene"/> and, with --autoplay, hands the taps to the built-in pilot.</summary>
+    public static void Start(SkyhopGame game, string scene, DesktopOptions options)
+    {
+        game.LoadScene(scene);
+        if (options.Autoplay)
+        {
+            AutoPilot.Engage();
+        }
+    }
+
+    /// <summary>The run's figures for the report: the scene, this round's score, the pilot's tally, the wallet and best score.</summary>
+    public static GameFigures Figures(SkyhopGame game)
+    {
+        var spawner = InfinitePipeSpawn.instance;
+        var pilot = AutoPilot.instance;
+        var pilotFlying = EngineObject.Alive(pilot);
+        return new GameFigures(
+            game.CurrentScene,
+            EngineObject.Alive(spawner) ? spawner!.GetpipePassedCount() : null,
+            pilotFlying ? pilot!.bestScore : null,
+            pilotFlying ? pilot!.deaths : null,
+            CoinsDataManager.GetCoins(),
+            HighScoreCollector.GetHighScore());
     }
 
     /// <summary>

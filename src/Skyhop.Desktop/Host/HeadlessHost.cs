@@ -21,7 +21,7 @@ internal sealed class HeadlessHost(DesktopOptions options)
             return DesktopCommandLine.UsageErrorExitCode;
         }
 
-        game.LoadScene(scene);
+        GameSession.Start(game, scene, options);
 
         // Counting whole frames keeps the run length exact; summing 1/60 drifts by a frame.
         long? frameLimit = options.Seconds is { } seconds ? (long)Math.Ceiling((seconds / FrameSeconds) - 1e-6) : null;
@@ -36,7 +36,7 @@ internal sealed class HeadlessHost(DesktopOptions options)
 
         if (options.Report)
         {
-            output.WriteLine(RunReport.Format("headless", game.CurrentScene, seed, frames * FrameSeconds, timer.Summarize()));
+            output.WriteLine(RunReport.Format("headless", GameSession.Figures(game), seed, frames * FrameSeconds, timer.Summarize()));
         }
 
         return 0;

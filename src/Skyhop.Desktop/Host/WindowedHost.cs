@@ -16,6 +16,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 {
     private readonly FrameTimer timer = new();
     private readonly DesktopInput input = new();
+    private readonly SupersampleGovernor governor = new();
     private double runSeconds;
 
     public int Run(TextWriter output, TextWriter error)
@@ -58,11 +59,11 @@ internal sealed class WindowedHost(DesktopOptions options)
                 Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
             }
 
-            game.LoadScene(scene);
+            GameSession.Start(game, scene, options);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", game.CurrentScene, seed, runSeconds, timer.Summarize()));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, timer.Summarize()));
             }
 
             return exitCode;
@@ -113,7 +114,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             previous = now;
             cameBack = false;
 
-            screen.Supersample = QualitySettings.Level >= 2 ? 2 : 1;
+            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 ? 2 : 1);
             var visible = screen.Fit();
             if (visible)
             {
@@ -168,7 +169,11 @@ internal sealed class WindowedHost(DesktopOptions options)
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
         // only swaps, polls input and waits for the frame cap.
         Rlgl.DrawRenderBatchActive();
-        timer.EndWork();
+        if (governor.Record(timer.EndWork(), screen.Supersample))
+        {
+            Engine.Debug.Log($"Frames took {governor.ReducedAt:F1} ms with supersampling; drawing at the screen's own resolution from now on.");
+        }
+
         Raylib.EndDrawing();
         timer.MarkFirstFrameShown();
     }

@@ -142,6 +142,16 @@ internal sealed class WidgetRenderer(ShapeShader shapes, GameFont font)
                 Raylib.DrawLineEx(new Vector2(box.X + (side * 0.22f), box.Y + (side * 0.22f)), new Vector2(box.X + (side * 0.78f), box.Y + (side * 0.78f)), thick, tint);
                 Raylib.DrawLineEx(new Vector2(box.X + (side * 0.78f), box.Y + (side * 0.22f)), new Vector2(box.X + (side * 0.22f), box.Y + (side * 0.78f)), thick, tint);
                 break;
+            case "hand":
+                // A tap hint: a finger with its palm, and a ring where it touches.
+                var ring = color with { W = color.W * 0.5f };
+                var touch = new Rectangle(box.X + (side * 0.3f), box.Y, side * 0.4f, side * 0.4f);
+                shapes.Draw(new ShapeStyle(default, default, Ellipse: true, OutlineWidth: side * 0.04f, Outline: ring), touch, default, 0f);
+                var finger = new Rectangle(box.X + (side * 0.42f), box.Y + (side * 0.12f), side * 0.16f, side * 0.5f);
+                shapes.Draw(new ShapeStyle(color, color, side * 0.08f), finger, default, 0f);
+                var palm = new Rectangle(box.X + (side * 0.3f), box.Y + (side * 0.5f), side * 0.44f, side * 0.46f);
+                shapes.Draw(new ShapeStyle(color, color, side * 0.14f), palm, default, 0f);
+                break;
             case "coin":
                 var rim = new Vector4(color.X * 0.75f, color.Y * 0.6f, color.Z * 0.3f, color.W);
                 shapes.Draw(new ShapeStyle(color, color, Ellipse: true, OutlineWidth: side * 0.1f, Outline: rim), box, default, 0f);

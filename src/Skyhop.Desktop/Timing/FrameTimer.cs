@@ -49,13 +49,16 @@ internal sealed class FrameTimer
         }
     }
 
-    /// <summary>Called when the frame's work is submitted, before the host waits for the next frame.</summary>
-    public void EndWork()
+    /// <summary>Called when the frame's work is submitted; returns the work's milliseconds.</summary>
+    public double EndWork()
     {
+        var milliseconds = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         if (Frames > WarmUpFrames)
         {
-            work.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            work.Add(milliseconds);
         }
+
+        return milliseconds;
     }
 
     /// <summary>Called once the first frame has been presented.</summary>

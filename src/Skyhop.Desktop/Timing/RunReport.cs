@@ -6,14 +6,19 @@ namespace Skyhop.Desktop.Timing;
 /// <summary>The one JSON line --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string mode, string? scene, int seed, double seconds, FrameStatistics frames)
+    public static string Format(string mode, in GameFigures game, int seed, double seconds, FrameStatistics frames)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
         {
             json.WriteStartObject();
             json.WriteString("mode", mode);
-            json.WriteString("scene", scene);
+            json.WriteString("scene", game.Scene);
+            WriteCount(json, "score", game.Score);
+            WriteCount(json, "bestScore", game.BestScore);
+            json.WriteNumber("coins", game.Coins);
+            WriteCount(json, "deaths", game.Deaths);
+            json.WriteNumber("highScore", game.HighScore);
             json.WriteNumber("seed", seed);
             json.WriteNumber("seconds", Math.Round(seconds, 3));
             json.WriteNumber("frames", frames.Frames);
@@ -38,6 +43,18 @@ internal static class RunReport
         }
 
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteCount(Utf8JsonWriter json, string name, int? value)
+    {
+        if (value is { } count)
+        {
+            json.WriteNumber(name, count);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 
     private static void WriteMilliseconds(Utf8JsonWriter json, string name, double value)
