@@ -151,7 +151,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
-        return screen.SavePicture(shot) ? 0 : 1;
+        return screen.SavePicture(shot).GetAwaiter().GetResult() ? 0 : 1;
     }
 
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)

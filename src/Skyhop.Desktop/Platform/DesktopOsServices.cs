@@ -10,6 +10,14 @@ internal sealed class DesktopOsServices(GameScreen screen) : IOsServices
 
     public void Quit() => Application.Quit();
 
-    /// <summary>Saves the last finished game picture, so the answer is known at once.</summary>
-    public bool CaptureScreenshot(string path) => screen.SavePicture(path);
+    /// <summary>
+    /// Saves the last finished game picture. It is read back now and written in the background, so the
+    /// frame does not wait for the encoding: the answer says the picture was taken, and a failed
+    /// write is logged.
+    /// </summary>
+    public bool CaptureScreenshot(string path)
+    {
+        var write = screen.SavePicture(path);
+        return !write.IsCompleted || write.Result;
+    }
 }

@@ -18,6 +18,7 @@ internal sealed class GameScreen : IDisposable
 
     private static readonly Color BarColor = new(12, 14, 22, 255);
 
+    private readonly PictureWriter writer = new();
     private RenderTexture2D target;
     private bool hasTarget;
 
@@ -74,35 +75,35 @@ internal sealed class GameScreen : IDisposable
     }
 
     /// <summary>
-    /// Saves the last finished picture at the game screen's size as a PNG file; false, with a log
-    /// line, when there is none yet or the file cannot be written.
+    /// Saves the last finished picture at the game screen's size as a PNG file. The picture is read
+    /// back at once and written in the background; the task answers whether the file was written.
+    /// Without a picture yet it answers false at once, with a log line.
     /// </summary>
-    public bool SavePicture(string path)
+    public unsafe Task<bool> SavePicture(string path)
     {
         if (!HasPicture)
         {
             Debug.LogWarning($"No picture has been drawn yet; the screenshot '{path}' was not written.");
-            return false;
+            return Task.FromResult(false);
         }
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
-            // Textures are read bottom-up; a supersampled picture is brought down to the screen's size.
+            // Textures are read bottom-up; the writer shrinks a supersampled picture to the screen's size.
             Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            if (image.Width != Layout.GameWidth || image.Height != Layout.GameHeight)
-            {
-                Raylib.ImageResize(ref image, Layout.GameWidth, Layout.GameHeight);
-            }
-
-            return PictureFile.Save(image, path);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            return writer.Write(path, rgba, image.Width, image.Height, Layout.GameWidth, Layout.GameHeight);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>Waits until every screenshot asked for has been written.</summary>
+    public void FlushPictures() => writer.Flush();
 
     /// <summary>Draws the picture into the window between bars; call between BeginDrawing and EndDrawing.</summary>
     public void Present()
@@ -115,7 +116,11 @@ internal sealed class GameScreen : IDisposable
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
     }
 
-    public void Dispose() => ReleaseTarget();
+    public void Dispose()
+    {
+        writer.Flush();
+        ReleaseTarget();
+    }
 
     private void ReleaseTarget()
     {
