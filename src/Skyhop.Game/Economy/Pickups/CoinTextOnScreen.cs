@@ -8,6 +8,10 @@ namespace Skyhop.Game.Economy.Pickups;
 /// through the world, this keeps the label over it, pops it in and fades it out before it is taken away.
 /// Runs after the frame's movement so the label sits on this frame's position.
 /// </summary>
+/// <remarks>
+/// A text shown by a pickup takes its first frame call one frame later, and a copy made when the stock grows
+/// is enabled before the pickup has placed it; so it stays invisible until it has been placed once.
+/// </remarks>
 public sealed class CoinTextOnScreen : Behaviour
 {
     /// <summary>The widget that is placed over the object (its children come along).</summary>
@@ -31,7 +35,7 @@ public sealed class CoinTextOnScreen : Behaviour
     protected override void OnEnable()
     {
         shownAt = Time.TimeAsDouble;
-        Follow();
+        group.Alpha = 0f;
     }
 
     protected override void LateUpdate() => Follow();
