@@ -19,11 +19,16 @@ public static class GameScenes
         engine.RegisterScene(StartupScene.Name, StartupScene.Build);
         engine.RegisterScene(LoadingScene.Name, LoadingScene.Build);
         engine.RegisterScene("MainScene", PlaceholderMainScene.Build);
+        foreach (var theme in Art.LevelThemes.All)
+        {
+            engine.RegisterScene(theme.SceneName, () => PlayScene.Build(theme));
+        }
     }
 
     /// <summary>The components that live once for the whole run of the application.</summary>
     internal static void CreateApplicationHolders()
     {
+        AudioChannels.Create();
         var holders = new GameObject("Application");
         new GameObject("Graphics", holders.Transform).AddComponent<SaveGraphicSettng>();
         new GameObject("Frame Rate", holders.Transform).AddComponent<TargetFrameRate>();
