@@ -117,6 +117,23 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_body_level_with_the_top_of_a_far_box_does_not_touch_it()
+    {
+        (Recorder Rec, Rigidbody Body) ball = default;
+        host.Load("S", () =>
+        {
+            // Its underside a hair above the box's top, within the resting skin, but eight units away along z.
+            ball = Ball("ball", new Vector3(0, 1.001f, 0));
+            ball.Body!.UseGravity = false;
+            Box("far", new Vector3(0, 0, 8), new Vector3(1, 1, 1));
+        });
+        host.Game.Step(0.5);
+
+        Assert.Equal(0, ball.Rec!.Collisions);
+        Assert.Equal(1.001f, ball.Body!.Transform.Position.Y, 4);
+    }
+
+    [Fact]
     public void Acceleration_force_ignores_mass_and_gravity_switch_works()
     {
         (Recorder Rec, Rigidbody Body) heavy = default;
