@@ -80,6 +80,9 @@ internal static class PlayScene
         bird.AddComponent<InterpolatedTransformUpdater>();
 
         var holder = new GameObject("CharacterHolder", bird.Transform);
+
+        // The model is drawn a little larger than its collider: a friendlier bird and a forgiving hit box.
+        holder.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
         holder.AddComponent<CharacterActivateGameScene>();
         var pose = holder.AddComponent<BirdPose>();
         pose.body = body;
