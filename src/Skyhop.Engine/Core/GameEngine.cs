@@ -60,6 +60,13 @@ public sealed class GameEngine : IDisposable
 
     public string? PendingScene => requestedScene;
 
+    /// <summary>
+    /// When set, a press that arrives for a frame without a physics step is shown to the next frame instead
+    /// (at most one frame late), so the physics-step tap reading never misses a player's tap. The window sets
+    /// it; the plain headless host keeps the strict rule that such a frame misses the press.
+    /// </summary>
+    public bool HoldPressesUntilPhysicsStep { get; set; }
+
     /// <summary>Run at the start of every frame, before input is latched (the main-loop queue drains here).</summary>
     public event Action? FrameStarting;
 
@@ -679,12 +686,14 @@ public sealed class GameEngine : IDisposable
         // Callbacks posted from other threads (the advertising client) run first, on the main loop.
         MainThreadQueue.Instance.Drain();
 
-        // 1. input
-        Input.Latch();
-
-        // 2. time
         var unscaled = (float)Math.Clamp(double.IsFinite(realSeconds) ? realSeconds : 0, 0, Time.MaximumDeltaTime);
         var scaled = unscaled * Time.TimeScale;
+
+        // 1. input (held back one frame when this frame runs no physics step and the host asks for it)
+        var stepsThisFrame = fixedAccumulator + scaled >= Time.FixedDeltaTime - 1e-7;
+        Input.Latch(HoldPressesUntilPhysicsStep && !stepsThisFrame && Time.TimeScale > 0f && Input.HasPendingPress);
+
+        // 2. time
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaled;
         Time.FrameDeltaTime = scaled;

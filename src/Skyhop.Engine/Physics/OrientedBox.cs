@@ -29,13 +29,15 @@ internal struct OrientedBox
         (Half.X * MathF.Abs(Vector3.Dot(AxisX, axis))) + (Half.Y * MathF.Abs(Vector3.Dot(AxisY, axis))) + (Half.Z * MathF.Abs(Vector3.Dot(AxisZ, axis)));
 
     /// <summary>
-    /// Separating-axis test. Returns the smallest overlap depth (negative when apart: the widest gap along any
-    /// tested axis) and the unit axis along which to push <paramref name="a"/> out of <paramref name="b"/>.
+    /// Separating-axis test. Returns the smallest overlap depth (negative when apart: the gap) and the unit
+    /// axis along which to push <paramref name="a"/> out of <paramref name="b"/>.
     /// </summary>
+    /// <summary>A gap this large on one axis settles the question; no other axis can make them touch.</summary>
+    private const float ClearlyApart = 0.05f;
+
     public static float Penetration(in OrientedBox a, in OrientedBox b, out Vector3 pushAxis)
     {
         var best = float.MaxValue;
-        var gap = 0f;
         pushAxis = Vector3.UnitY;
         var delta = a.Center - b.Center;
         for (var i = 0; i < 15; i++)
@@ -63,21 +65,18 @@ internal struct OrientedBox
 
             var distance = Vector3.Dot(delta, axis);
             var overlap = a.ProjectedRadius(axis) + b.ProjectedRadius(axis) - MathF.Abs(distance);
-
-            // Apart. A hair's gap on one axis must not hide a wide one on another: callers treat a tiny gap as
-            // touching, so keep looking for the widest.
-            if (overlap < gap)
-            {
-                gap = overlap;
-            }
-
             if (overlap < best)
             {
+                // The smallest overlap over all axes is both the push-out depth and, when negative, the gap.
                 best = overlap;
                 pushAxis = distance >= 0 ? axis : -axis;
+                if (overlap < -ClearlyApart)
+                {
+                    return overlap;
+                }
             }
         }
 
-        return gap < 0 ? gap : best;
+        return best;
     }
 }

@@ -82,6 +82,9 @@ internal static class PlayScene
         bird.AddComponent<InterpolatedTransformUpdater>();
 
         var holder = new GameObject("CharacterHolder", bird.Transform);
+
+        // The model is drawn a little larger than its collider: a friendlier bird and a forgiving hit box.
+        holder.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
         holder.AddComponent<CharacterActivateGameScene>();
         var pose = holder.AddComponent<BirdPose>();
         pose.body = body;
@@ -346,7 +349,6 @@ internal static class PlayScene
     {
         var p = new Panels();
         var canvas = UiFactory.CreateCanvas("Panels", 1);
-        var level = theme.SceneName;
 
         // Game over: score, best, and the ways on.
         var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, 140), V(860, 860));
@@ -358,9 +360,6 @@ internal static class PlayScene
         var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
         var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
-        Navigate(retry, level);
-        Navigate(levels, nameof(Loader.Scene.LevelSelectionScene));
-        Navigate(menu, nameof(Loader.Scene.MainScene));
         PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1400), V(0, 140)));
         go.GameObject.SetActive(false);
         p.GameOver = go;
@@ -395,11 +394,31 @@ internal static class PlayScene
         p.PauseResume = ChunkyButton(card, "Resume", "Resume", Green, 70f).Placed(V(0.5f, 0.5f), V(0, 40), V(560, 150));
         var pauseRetry = ChunkyButton(card, "Retry", "Retry", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var pauseMenu = ChunkyButton(card, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
-        Navigate(pauseRetry, level);
-        Navigate(pauseMenu, nameof(Loader.Scene.MainScene));
         PanelAnimator(card.GameObject, AnimationClips.PopIn(), activation: true);
         shade.GameObject.SetActive(false);
         p.Pause = shade;
+
+        // The way out: the play-scene menu answers each press, then a fade to dark covers the trip.
+        var fade = UiFactory.CreateImage(canvas, "ExitTransition", Color.Hex("#0B1030")).Stretched();
+        fade.RaycastTarget = false;
+        fade.Alpha = 0f;
+        var fadeAnim = fade.GameObject.AddComponent<Animator>();
+        fadeAnim.UnscaledTime = true;
+        fadeAnim.Controller = new AnimatorController().When("Animate2", true, AnimationClips.FadeIn(0.5f));
+
+        var menus = canvas.GameObject.AddComponent<UiManagerPlayScene>();
+        menus.GameOverRetryAnim = ButtonAnimator(retry);
+        menus.GameOverMenuAnim = ButtonAnimator(menu);
+        menus.backButtonAnim = ButtonAnimator(levels);
+        menus.PauseRetryAnim = ButtonAnimator(pauseRetry);
+        menus.PauseMenuAnim = ButtonAnimator(pauseMenu);
+        menus.GameOverQuitTrans = fadeAnim;
+        menus.PauseQuitTrans = fadeAnim;
+        retry.OnClick.AddListener(Operation(menus, "Retry" + theme.Id));
+        pauseRetry.OnClick.AddListener(Operation(menus, "RetryPause" + theme.Id));
+        levels.OnClick.AddListener(menus.BackToLevelSelection);
+        menu.OnClick.AddListener(menus.GetToMainMenuGameover);
+        pauseMenu.OnClick.AddListener(menus.GetToMainMenuPause);
         return p;
     }
 
@@ -424,18 +443,16 @@ internal static class PlayScene
             : new AnimatorController().When("Animate", true, clip);
     }
 
-    /// <summary>Until the play-scene menu controller lands: press feedback, a click and a trip through the loader.</summary>
-    private static void Navigate(Button button, string scene)
+    /// <summary>The press animation of a menu button: its "Animate" flag pops it.</summary>
+    private static Animator ButtonAnimator(Button button)
     {
-        PressFeedback(button.GameObject);
-        button.OnClick.AddListener(() =>
-        {
-            Sfx.Click();
-            Time.TimeScale = 1f;
-            if (Enum.TryParse<Loader.Scene>(scene, out var target))
-            {
-                Loader.Load(target);
-            }
-        });
+        var anim = button.GameObject.AddComponent<Animator>();
+        anim.UnscaledTime = true;
+        anim.Controller = new AnimatorController().When("Animate", true, AnimationClips.PressPop());
+        return anim;
     }
+
+    /// <summary>A parameterless operation of the menu by name (one per level).</summary>
+    private static Action Operation(UiManagerPlayScene menus, string name) =>
+        typeof(UiManagerPlayScene).GetMethod(name)!.CreateDelegate<Action>(menus);
 }

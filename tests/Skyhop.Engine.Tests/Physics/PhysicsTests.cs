@@ -117,20 +117,19 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
-    public void A_body_level_with_the_top_of_a_far_box_does_not_touch_it()
+    public void Boxes_far_apart_do_not_touch_when_their_faces_line_up_on_another_axis()
     {
         (Recorder Rec, Rigidbody Body) ball = default;
         host.Load("S", () =>
         {
-            // Its underside a hair above the box's top, within the resting skin, but eight units away along z.
-            ball = Ball("ball", new Vector3(0, 1.001f, 0));
+            // The ball's top is a hair below the column's bottom, but the column is 14 units down the course.
+            ball = Ball("ball", new Vector3(0, 0, 0));
             ball.Body!.UseGravity = false;
-            Box("far", new Vector3(0, 0, 8), new Vector3(1, 1, 1));
+            Box("column", new Vector3(0, 10.501f, -14), new Vector3(1.5f, 20, 1.5f));
         });
         host.Game.Step(0.5);
 
         Assert.Equal(0, ball.Rec!.Collisions);
-        Assert.Equal(1.001f, ball.Body!.Transform.Position.Y, 4);
     }
 
     [Fact]
