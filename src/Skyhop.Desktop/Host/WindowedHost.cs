@@ -18,6 +18,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
     private double runSeconds;
+    private FrameStatistics statistics;
 
     public int Run(TextWriter output, TextWriter error)
     {
@@ -63,7 +64,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, timer.Summarize()));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, statistics));
             }
 
             return exitCode;
@@ -137,7 +138,9 @@ internal sealed class WindowedHost(DesktopOptions options)
             }
         }
 
+        // The run's figures are taken here, so the closing screenshot's read-back does not count as frame work.
         runSeconds = clock.Elapsed.TotalSeconds;
+        statistics = timer.Summarize();
         if (options.ScreenshotPath is not { } shot)
         {
             return 0;
