@@ -246,6 +246,7 @@ public sealed class GameEngine : IDisposable
 
     internal void OnComponentAdded(Component component)
     {
+        StructureVersion++;
         var go = component.GameObject;
         if (go.IsTemplate)
         {
@@ -369,7 +370,7 @@ public sealed class GameEngine : IDisposable
             c.InternalAwake();
             if (b.TypeInfo.HasAwake)
             {
-                RunGuarded(b.Awake, b);
+                RunLifecycle(b, Lifecycle.Awake);
             }
         }
         else
@@ -389,7 +390,7 @@ public sealed class GameEngine : IDisposable
         b.InternalEnable();
         if (b.TypeInfo.HasOnEnable)
         {
-            RunGuarded(b.OnEnable, b);
+            RunLifecycle(b, Lifecycle.OnEnable);
         }
 
         if (!b.started && !b.startQueued)
@@ -409,7 +410,7 @@ public sealed class GameEngine : IDisposable
         b.enabledCalled = false;
         if (b.TypeInfo.HasOnDisable)
         {
-            RunGuarded(b.OnDisable, b);
+            RunLifecycle(b, Lifecycle.OnDisable);
         }
 
         b.InternalDisable();
@@ -469,6 +470,7 @@ public sealed class GameEngine : IDisposable
 
     internal void OnParentChanged(GameObject go)
     {
+        StructureVersion++;
         if (go.IsTemplate)
         {
             return;
@@ -547,6 +549,14 @@ public sealed class GameEngine : IDisposable
 
     internal int RootIndexOf(Transform t) => roots.IndexOf(t);
 
+    /// <summary>
+    /// Bumped whenever a component is added, anything is destroyed or an object changes parent: what a
+    /// component lookup over the hierarchy answers can only change then, so such answers can be kept until it moves.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void OnStructureChanged() => StructureVersion++;
+
     /// <summary>Bumped whenever sibling order changes, so draw-order caches know to rebuild.</summary>
     public int HierarchyVersion { get; private set; }
 
@@ -574,6 +584,7 @@ public sealed class GameEngine : IDisposable
             throw new InvalidOperationException("Destroy the object, not its transform.");
         }
 
+        StructureVersion++;
         if (obj is GameObject go)
         {
             MarkDestroyed(go);
@@ -602,6 +613,7 @@ public sealed class GameEngine : IDisposable
 
     private void DestroyNow(GameObject go)
     {
+        StructureVersion++;
         MarkDestroyed(go);
         TearDown(go);
         if (go.Transform.Parent is { } parent)
@@ -637,7 +649,7 @@ public sealed class GameEngine : IDisposable
             Unregister(b);
             if (b.awoken && b.TypeInfo.HasOnDestroy)
             {
-                RunGuarded(b.OnDestroy, b);
+                RunLifecycle(b, Lifecycle.OnDestroy);
             }
         }
 
@@ -783,7 +795,7 @@ public sealed class GameEngine : IDisposable
             b.started = true;
             if (b.TypeInfo.HasStart)
             {
-                RunGuarded(b.Start, b);
+                RunLifecycle(b, Lifecycle.Start);
             }
         }
 
@@ -1045,6 +1057,47 @@ public sealed class GameEngine : IDisposable
         catch (Exception ex)
         {
             ReportFailure(owner, ex);
+        }
+    }
+
+    private enum Lifecycle
+    {
+        Awake,
+        Start,
+        OnEnable,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // Called directly rather than through a delegate: no delegate is made per call (objects coming out of
+    // a pool are enabled in steady play), and the methods stay on the runtime's normal path to optimised code.
+    [SuppressMessage("Design", "CA1031", Justification = "One failing component must not stop the game.")]
+    private static void RunLifecycle(Behaviour b, Lifecycle call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case Lifecycle.Awake:
+                    b.Awake();
+                    break;
+                case Lifecycle.Start:
+                    b.Start();
+                    break;
+                case Lifecycle.OnEnable:
+                    b.OnEnable();
+                    break;
+                case Lifecycle.OnDisable:
+                    b.OnDisable();
+                    break;
+                default:
+                    b.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(b, ex);
         }
     }
 

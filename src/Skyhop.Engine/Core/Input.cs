@@ -25,6 +25,11 @@ public static class Input
     private static Vector2 pendingPointerPosition;
     private static bool anyKeyDown;
 
+    // Whether a key was fed since the last latch, and whether this frame's Down or Up holds a key: when
+    // neither, the latch has nothing to copy or clear and skips its walk over every key.
+    private static bool keysFed;
+    private static bool keyEdgesLatched;
+
     /// <summary>Primary pointer position in screen pixels, origin at the bottom-left, y up.</summary>
     public static Vector2 MousePosition { get; private set; }
 
@@ -50,6 +55,7 @@ public static class Input
     {
         lock (Gate)
         {
+            keysFed = true;
             var i = (int)key;
             if (isDown)
             {
@@ -109,6 +115,11 @@ public static class Input
                     return true;
                 }
 
+                if (!keysFed)
+                {
+                    return false;
+                }
+
                 for (var i = 0; i < KeyCount; i++)
                 {
                     if (PendingDown[i] || PendingUp[i])
@@ -134,8 +145,7 @@ public static class Input
             {
                 heldBack = true;
                 anyKeyDown = false;
-                Array.Clear(Down);
-                Array.Clear(Up);
+                ClearKeyEdges();
                 pointerDown = false;
                 pointerUp = false;
                 MousePosition = pendingPointerPosition;
@@ -144,14 +154,27 @@ public static class Input
 
             heldBack = false;
             anyKeyDown = false;
-            for (var i = 0; i < KeyCount; i++)
+            if (keysFed)
             {
-                Down[i] = PendingDown[i];
-                Up[i] = PendingUp[i];
-                Held[i] = PendingHeld[i];
-                anyKeyDown |= PendingDown[i];
-                PendingDown[i] = false;
-                PendingUp[i] = false;
+                keysFed = false;
+                var edges = false;
+                for (var i = 0; i < KeyCount; i++)
+                {
+                    Down[i] = PendingDown[i];
+                    Up[i] = PendingUp[i];
+                    Held[i] = PendingHeld[i];
+                    anyKeyDown |= PendingDown[i];
+                    edges |= PendingDown[i] | PendingUp[i];
+                    PendingDown[i] = false;
+                    PendingUp[i] = false;
+                }
+
+                keyEdgesLatched = edges;
+            }
+            else
+            {
+                // Nothing fed: held keys stay held, and last frame's presses and releases end.
+                ClearKeyEdges();
             }
 
             pointerDown = pendingPointerDown;
@@ -160,6 +183,16 @@ public static class Input
             MousePosition = pendingPointerPosition;
             pendingPointerDown = false;
             pendingPointerUp = false;
+        }
+    }
+
+    private static void ClearKeyEdges()
+    {
+        if (keyEdgesLatched)
+        {
+            Array.Clear(Down);
+            Array.Clear(Up);
+            keyEdgesLatched = false;
         }
     }
 
@@ -179,6 +212,8 @@ public static class Input
             MousePosition = Vector2.Zero;
             anyKeyDown = false;
             heldBack = false;
+            keysFed = false;
+            keyEdgesLatched = false;
         }
     }
 }

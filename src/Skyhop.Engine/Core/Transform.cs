@@ -10,7 +10,13 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+
+    // A dirty transform has only dirty descendants (a matrix is rebuilt only after its parent's), so marking
+    // can stop at the first one already dirty: moving a model twice in a frame walks its parts once.
     private bool worldDirty = true;
+
+    // Own changes only; the ancestors' share is added when asked (see Version).
+    private int ownVersion;
 
     internal Transform(GameObject owner)
     {
@@ -24,7 +30,11 @@ public sealed class Transform : Component
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>Bumped whenever this transform or an ancestor changes; renderers and caches compare it.</summary>
-    public int Version { get; private set; }
+    /// <remarks>
+    /// The sum of this transform's own change count and its ancestors': it only ever grows, so a value once
+    /// seen never comes back, and a change costs one increment instead of a walk over the subtree.
+    /// </remarks>
+    public int Version => Parent is null ? ownVersion : unchecked(ownVersion + Parent.Version);
 
     public Vector3 LocalPosition
     {
@@ -101,7 +111,7 @@ public sealed class Transform : Component
         {
             if (worldDirty)
             {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                var local = LocalMatrix();
                 localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
                 worldDirty = false;
             }
@@ -207,6 +217,7 @@ public sealed class Transform : Component
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var versionBefore = Version;
         var engine = GameObject.Engine;
         if (Parent is null)
         {
@@ -234,22 +245,71 @@ public sealed class Transform : Component
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
-            worldDirty = true;
+            MarkDirty();
             Position = worldPos;
             Rotation = worldRot;
         }
 
         MarkDirty();
+
+        // The new ancestors may carry a smaller count than the old ones did; step past every value seen before.
+        var versionNow = Version;
+        if (versionNow - versionBefore <= 0)
+        {
+            ownVersion = unchecked(ownVersion + (versionBefore - versionNow) + 1);
+        }
+
         engine.OnParentChanged(GameObject);
     }
 
     internal void MarkDirty()
     {
+        ownVersion++;
+        if (worldDirty)
+        {
+            return;
+        }
+
         worldDirty = true;
-        Version++;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkSubtreeDirty();
         }
+    }
+
+    private void MarkSubtreeDirty()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+
+        worldDirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkSubtreeDirty();
+        }
+    }
+
+    // Scale, then rotation, then translation, written out: the products that multiplying the three matrices
+    // gives, bit for bit (the terms left out are zeros; "+ 0f" turns a negative zero positive as those sums
+    // do), without two full 4 × 4 products per rebuild.
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        var s = localScale;
+        m.M11 = (m.M11 * s.X) + 0f;
+        m.M12 = (m.M12 * s.X) + 0f;
+        m.M13 = (m.M13 * s.X) + 0f;
+        m.M21 = (m.M21 * s.Y) + 0f;
+        m.M22 = (m.M22 * s.Y) + 0f;
+        m.M23 = (m.M23 * s.Y) + 0f;
+        m.M31 = (m.M31 * s.Z) + 0f;
+        m.M32 = (m.M32 * s.Z) + 0f;
+        m.M33 = (m.M33 * s.Z) + 0f;
+        m.M41 = localPosition.X + 0f;
+        m.M42 = localPosition.Y + 0f;
+        m.M43 = localPosition.Z + 0f;
+        return m;
     }
 }

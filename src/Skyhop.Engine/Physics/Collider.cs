@@ -6,11 +6,32 @@ public abstract class Collider : Behaviour
     [NotCopied]
     internal int physicsIndex = -1;
 
+    // The attached body as last looked up, and the engine's structure version it was looked up at.
+    [NotCopied]
+    private Rigidbody? cachedBody;
+    [NotCopied]
+    private int cachedBodyVersion = -1;
+
     /// <summary>A trigger reports entries but does not block anything.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The rigid body on this object or the nearest ancestor, if any.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>(true);
+    /// <remarks>Looked up again only after components or parents changed somewhere: physics asks every step.</remarks>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            var go = GameObject;
+            var version = go.Engine.StructureVersion;
+            if (cachedBodyVersion != version)
+            {
+                cachedBody = go.GetComponentInParent<Rigidbody>(true);
+                cachedBodyVersion = version;
+            }
+
+            return cachedBody;
+        }
+    }
 
     internal override void InternalEnable() => GameObject.Engine.GetSystem<PhysicsWorld>().Add(this);
 

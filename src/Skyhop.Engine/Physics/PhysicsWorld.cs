@@ -13,8 +13,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> bodies = [];
-    private readonly List<OrientedBox> boxes = [];
-    private readonly List<Rigidbody?> owners = [];
+    // Per collider, by index, for the step in progress; grown when colliders outnumber them.
+    private OrientedBox[] boxes = new OrientedBox[64];
+    private Rigidbody?[] owners = new Rigidbody?[64];
     private HashSet<long> previousContacts = [];
     private HashSet<long> currentContacts = [];
     private readonly List<PendingEvent> events = [];
@@ -79,6 +80,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         previousContacts.Clear();
         currentContacts.Clear();
+        Array.Clear(owners);
     }
 
     protected internal override void OnPhysicsStep(float stepSeconds)
@@ -130,13 +132,18 @@ public sealed class PhysicsWorld : EngineSystem
     {
         (previousContacts, currentContacts) = (currentContacts, previousContacts);
         currentContacts.Clear();
-        boxes.Clear();
-        owners.Clear();
+        if (boxes.Length < colliders.Count)
+        {
+            var size = Math.Max(colliders.Count, boxes.Length * 2);
+            boxes = new OrientedBox[size];
+            owners = new Rigidbody?[size];
+        }
+
         for (var i = 0; i < colliders.Count; i++)
         {
-            colliders[i].ComputeWorldBox(out var box);
-            boxes.Add(box);
-            owners.Add(colliders[i].AttachedRigidbody);
+            var collider = colliders[i];
+            collider.ComputeWorldBox(out boxes[i]);
+            owners[i] = collider.AttachedRigidbody;
         }
 
         for (var i = 0; i < colliders.Count; i++)
@@ -175,9 +182,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var a = colliders[i];
         var b = colliders[j];
-        var boxA = boxes[i];
-        var boxB = boxes[j];
-        var depth = OrientedBox.Penetration(boxA, boxB, out var normal);
+        var depth = OrientedBox.Penetration(boxes[i], boxes[j], out var normal);
         var trigger = a.IsTrigger || b.IsTrigger;
         if (trigger)
         {

@@ -133,6 +133,33 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_belongs_to_the_body_its_hierarchy_has_now()
+    {
+        GameObject? part = null;
+        GameObject? first = null;
+        host.Load("S", () =>
+        {
+            first = new GameObject("first");
+            part = new GameObject("part", first.Transform);
+            part.AddComponent<BoxCollider>();
+        });
+        var collider = part!.GetComponent<BoxCollider>()!;
+        Assert.Null(collider.AttachedRigidbody);
+
+        var body = first!.AddComponent<Rigidbody>();
+        Assert.Same(body, collider.AttachedRigidbody);
+
+        var second = new GameObject("second").AddComponent<Rigidbody>();
+        part.Transform.SetParent(second.Transform);
+        Assert.Same(second, collider.AttachedRigidbody);
+
+        EngineObject.Destroy(second);
+        Assert.Null(collider.AttachedRigidbody);
+        host.Game.Tick(1 / 60.0);
+        Assert.Null(collider.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Acceleration_force_ignores_mass_and_gravity_switch_works()
     {
         (Recorder Rec, Rigidbody Body) heavy = default;
