@@ -241,6 +241,7 @@ public sealed class GameEngine : IDisposable
         if (deferDepth > 0)
         {
             pendingActivation.Add(go);
+            go.AwaitingActivation = true;
         }
     }
 
@@ -274,6 +275,10 @@ public sealed class GameEngine : IDisposable
 
         var created = pendingActivation.ToArray();
         pendingActivation.Clear();
+        foreach (var go in created)
+        {
+            go.AwaitingActivation = false;
+        }
 
         // Creation calls of the whole batch come first, then the enable calls, in hierarchy order.
         foreach (var go in created)
@@ -418,7 +423,7 @@ public sealed class GameEngine : IDisposable
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
-        if (b.GameObject.IsTemplate || b.IsDestroyed || deferDepth > 0 && pendingActivation.Contains(RootOf(b.GameObject)))
+        if (b.GameObject.IsTemplate || b.IsDestroyed || deferDepth > 0 && RootOf(b.GameObject).AwaitingActivation)
         {
             return;
         }
@@ -458,7 +463,7 @@ public sealed class GameEngine : IDisposable
         }
 
         var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        if (deferDepth > 0 && pendingActivation.Contains(RootOf(go)))
+        if (deferDepth > 0 && RootOf(go).AwaitingActivation)
         {
             // Still being built: only record the state, creation calls come when the batch ends.
             RecomputeActive(go, parentActive && go.ActiveSelf);
@@ -477,7 +482,7 @@ public sealed class GameEngine : IDisposable
         }
 
         var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        if (deferDepth > 0 && pendingActivation.Contains(RootOf(go)))
+        if (deferDepth > 0 && RootOf(go).AwaitingActivation)
         {
             RecomputeActive(go, parentActive && go.ActiveSelf);
             return;
@@ -543,7 +548,31 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    internal void RemoveRoot(Transform t) => roots.Remove(t);
+    /// <summary>Removes <paramref name="t"/> (held at most once) without the default comparer's virtual calls.</summary>
+    internal static void RemoveByReference(List<Transform> list, Transform t)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], t))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    // From the end, by reference: the usual caller is an object made with a parent, added as a root a moment ago.
+    internal void RemoveRoot(Transform t)
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(roots[i], t))
+            {
+                roots.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal List<Transform> RootsOf(Transform t) => t.GameObject.IsTemplate ? [] : roots;
 
@@ -618,11 +647,11 @@ public sealed class GameEngine : IDisposable
         TearDown(go);
         if (go.Transform.Parent is { } parent)
         {
-            parent.children.Remove(go.Transform);
+            RemoveByReference(parent.children, go.Transform);
         }
         else
         {
-            roots.Remove(go.Transform);
+            RemoveByReference(roots, go.Transform);
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class GameObject : EngineObject
 
     internal bool Survives { get; set; }
 
+    /// <summary>Set while the object waits, in a batch being built, for its creation calls.</summary>
+    internal bool AwaitingActivation { get; set; }
+
     /// <summary>Set while the object is part of an unregistered template tree.</summary>
     internal bool IsTemplate { get; set; }
 

@@ -225,7 +225,7 @@ public sealed class Transform : Component
         }
         else
         {
-            Parent.children.Remove(this);
+            GameEngine.RemoveByReference(Parent.children, this);
         }
 
         Parent = parent;
