@@ -37,6 +37,40 @@ public class FrameTimingTests
     }
 
     [Fact]
+    public void Only_steady_frames_after_the_warm_up_count_towards_the_allocations_per_frame()
+    {
+        var timer = new FrameTimer();
+        var quiet = new FrameMarks(SceneLoads: 1, StartCalls: 5, WalletWrites: 0, DeathEvents: 0);
+        object? keep = null;
+        void Frame(FrameMarks before, FrameMarks after, int bytes)
+        {
+            timer.BeginFrame(before);
+            keep = bytes > 0 ? new byte[bytes] : null;
+            timer.EndWork(after);
+        }
+
+        // Allocating warm-up frames, then one allocating frame of each kind that is not steady play.
+        for (var i = 0; i < FrameTimer.WarmUpFrames; i++)
+        {
+            Frame(quiet, quiet, 50_000);
+        }
+
+        Frame(quiet, quiet with { SceneLoads = 2 }, 40_000);
+        Frame(quiet, quiet with { StartCalls = 6 }, 40_000);
+        Frame(quiet, quiet with { WalletWrites = 1 }, 40_000);
+        Frame(quiet, quiet with { DeathEvents = 1 }, 40_000);
+        Frame(quiet, quiet, 0);
+        Frame(quiet, quiet, 0);
+        Frame(quiet, quiet, 3_000);
+        GC.KeepAlive(keep);
+
+        var steady = timer.Summarize().SteadyAllocations;
+        Assert.Equal(3, steady.Frames);
+        Assert.Equal(0, steady.Median);
+        Assert.InRange(steady.Max, 3_000, 4_000);
+    }
+
+    [Fact]
     public void An_empty_ring_has_no_percentile()
     {
         Assert.True(double.IsNaN(new SampleRing(8).Percentile(0.5)));

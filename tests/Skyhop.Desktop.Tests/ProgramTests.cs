@@ -90,7 +90,21 @@ public sealed class ProgramTests : IDisposable
         Assert.True(root.GetProperty("bestScore").GetInt32() > 0, root.ToString());
         Assert.True(root.GetProperty("deaths").GetInt32() >= 0, root.ToString());
         Assert.Equal(root.GetProperty("highScore").GetInt32(), root.GetProperty("bestScore").GetInt32());
-        Assert.True(root.GetProperty("coins").GetInt32() >= 0);
+        Assert.True(root.GetProperty("coins").GetInt32() >= root.GetProperty("coinsThisRun").GetInt32(), root.ToString());
+        Assert.True(root.GetProperty("coinsThisRun").GetInt32() >= 0, root.ToString());
+
+        // Every death goes through the loading scene and back, on top of the first load.
+        Assert.True(root.GetProperty("scenesLoaded").GetInt32() >= 1 + (2 * root.GetProperty("deaths").GetInt32()), root.ToString());
+        Assert.Equal(3600, root.GetProperty("frames").GetInt32());
+        Assert.Equal(60.0, root.GetProperty("simSeconds").GetDouble());
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() is > 0 and < 60, root.ToString());
+        Assert.True(root.GetProperty("frameMicrosMedian").GetDouble() <= root.GetProperty("frameMicrosP99").GetDouble(), root.ToString());
+
+        // Most frames are steady ones, counted, and the median steady frame allocates nothing.
+        var perFrame = root.GetProperty("allocatedBytesPerFrame");
+        Assert.True(perFrame.GetProperty("steadyFrames").GetInt32() > 3000, root.ToString());
+        Assert.Equal(0, perFrame.GetProperty("median").GetDouble());
+        Assert.True(perFrame.GetProperty("max").GetInt64() >= 0, root.ToString());
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Skyhop.Game;
 using Skyhop.Game.Autoplay;
 using Skyhop.Game.Course;
 using Skyhop.Game.Economy;
+using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Play;
 using Skyhop.Game.Scenes;
 
@@ -49,8 +50,14 @@ internal static class GameSession
             pilotFlying ? pilot!.bestScore : null,
             pilotFlying ? pilot!.deaths : null,
             CoinsDataManager.GetCoins(),
-            HighScoreCollector.GetHighScore());
+            HighScoreCollector.GetHighScore(),
+            CoinUpdatePlayScene.coinsThisRun,
+            game.Engine.SceneLoads);
     }
+
+    /// <summary>The counters that tell a steady frame from one that loaded, started, saved or died; read every frame.</summary>
+    public static FrameMarks Marks(SkyhopGame game) =>
+        new(game.Engine.SceneLoads, game.Engine.StartCalls, CoinsDataManager.SaveWrites, BirdMovement.DeathEvents);
 
     /// <summary>
     /// The scene to open: the one asked for, else the game's start-up scene, else the renderer's

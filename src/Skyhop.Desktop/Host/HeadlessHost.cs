@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skyhop.Desktop.CommandLine;
 using Skyhop.Desktop.Timing;
 
@@ -21,6 +22,7 @@ internal sealed class HeadlessHost(DesktopOptions options)
             return DesktopCommandLine.UsageErrorExitCode;
         }
 
+        var clock = Stopwatch.StartNew();
         GameSession.Start(game, scene, options);
 
         // Counting whole frames keeps the run length exact; summing 1/60 drifts by a frame.
@@ -28,15 +30,17 @@ internal sealed class HeadlessHost(DesktopOptions options)
         long frames = 0;
         while (!Engine.Application.QuitRequested && (frameLimit is not { } limit || frames < limit))
         {
-            timer.BeginFrame();
+            timer.BeginFrame(GameSession.Marks(game));
             game.Tick(FrameSeconds);
-            timer.EndWork();
+            timer.EndWork(GameSession.Marks(game));
             frames++;
         }
 
+        var wallSeconds = clock.Elapsed.TotalSeconds;
         if (options.Report)
         {
-            output.WriteLine(RunReport.Format("headless", GameSession.Figures(game), seed, frames * FrameSeconds, timer.Summarize()));
+            var simSeconds = frames * FrameSeconds;
+            output.WriteLine(RunReport.Format("headless", GameSession.Figures(game), seed, simSeconds, new RunTimes(simSeconds, wallSeconds), timer.Summarize()));
         }
 
         return 0;

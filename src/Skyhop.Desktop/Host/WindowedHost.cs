@@ -18,6 +18,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
     private double runSeconds;
+    private double simSeconds;
     private FrameStatistics statistics;
 
     public int Run(TextWriter output, TextWriter error)
@@ -64,7 +65,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, statistics));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics));
             }
 
             return exitCode;
@@ -109,7 +110,7 @@ internal sealed class WindowedHost(DesktopOptions options)
                 continue;
             }
 
-            timer.BeginFrame();
+            timer.BeginFrame(GameSession.Marks(game));
             var now = clock.Elapsed;
             var delta = cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
             previous = now;
@@ -123,7 +124,10 @@ internal sealed class WindowedHost(DesktopOptions options)
                 input.Feed(screen.Layout);
             }
 
+            // What the engine simulated: it caps a long frame's delta.
+            var simulatedBefore = Engine.Time.UnscaledTimeAsDouble;
             game.Tick(delta);
+            simSeconds += Engine.Time.UnscaledTimeAsDouble - simulatedBefore;
             audio.Update();
             if (visible)
             {
@@ -132,7 +136,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             else
             {
                 // A zero-sized window: nothing to draw, but events must still flow.
-                timer.EndWork();
+                timer.EndWork(GameSession.Marks(game));
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(0.05);
             }
@@ -149,7 +153,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         // One more picture of the final state, so the file shows the run as it ended.
         if (screen.Fit())
         {
-            timer.BeginFrame();
+            timer.BeginFrame(GameSession.Marks(game));
             DrawFrame(game, screen, renderer, widgets, ads);
         }
 
@@ -172,7 +176,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
         // only swaps, polls input and waits for the frame cap.
         Rlgl.DrawRenderBatchActive();
-        if (governor.Record(timer.EndWork(), screen.Supersample))
+        if (governor.Record(timer.EndWork(GameSession.Marks(game)), screen.Supersample))
         {
             Engine.Debug.Log($"Frames took {governor.ReducedAt:F1} ms with supersampling; drawing at the screen's own resolution from now on.");
         }

@@ -10,4 +10,8 @@ internal readonly record struct FrameStatistics(
     double IntervalP99,
     double? StartupMilliseconds,
     long AllocatedBytesAfterWarmUp,
-    int CollectionsAfterWarmUp);
+    int CollectionsAfterWarmUp,
+    SteadyAllocations SteadyAllocations);
+
+/// <summary>Bytes the main thread allocated per steady frame after the warm-up: how many frames, median and maximum.</summary>
+internal readonly record struct SteadyAllocations(int Frames, double Median, long Max);

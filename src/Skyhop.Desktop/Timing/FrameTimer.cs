@@ -15,21 +15,32 @@ internal sealed class FrameTimer
     /// </summary>
     public const int WarmUpFrames = 30;
 
-    // About nine minutes at 60 fps; long runs keep the latest samples.
-    private const int Capacity = 32768;
+    // A little over an hour at 60 fps (2 MB a ring); longer runs keep the latest samples.
+    private const int Capacity = 1 << 18;
 
     private readonly SampleRing work = new(Capacity);
     private readonly SampleRing interval = new(Capacity);
+    private readonly SampleRing steadyAllocations = new(Capacity);
     private long frameStart;
     private long previousFrameStart;
     private long allocatedAtWarmUp;
     private int collectionsAtWarmUp;
+    private long allocatedAtFrameStart;
+    private FrameMarks marksAtFrameStart;
+    private long steadyAllocationMax;
 
     /// <summary>Frames begun.</summary>
     public long Frames { get; private set; }
 
     /// <summary>Process start to the end of the first drawn frame; null until a frame is drawn.</summary>
     public TimeSpan? StartupTime { get; private set; }
+
+    /// <summary>Starts a frame; <paramref name="marks"/> are the game's counters as it begins.</summary>
+    public void BeginFrame(in FrameMarks marks)
+    {
+        marksAtFrameStart = marks;
+        BeginFrame();
+    }
 
     public void BeginFrame()
     {
@@ -47,6 +58,24 @@ internal sealed class FrameTimer
             allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             collectionsAtWarmUp = GC.CollectionCount(0);
         }
+
+        allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>
+    /// As <see cref="EndWork()"/>, and counts the frame's allocations when <paramref name="marks"/> show it was
+    /// steady play: no scene load, start call, wallet write or death since <see cref="BeginFrame(in FrameMarks)"/>.
+    /// </summary>
+    public double EndWork(in FrameMarks marks)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrameStart;
+        if (Frames > WarmUpFrames && marks.SteadySince(marksAtFrameStart))
+        {
+            steadyAllocations.Add(allocated);
+            steadyAllocationMax = Math.Max(steadyAllocationMax, allocated);
+        }
+
+        return EndWork();
     }
 
     /// <summary>Called when the frame's work is submitted; returns the work's milliseconds.</summary>
@@ -79,15 +108,18 @@ internal sealed class FrameTimer
         var measured = Frames > WarmUpFrames;
         var allocated = measured ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
         var collections = measured ? GC.CollectionCount(0) - collectionsAtWarmUp : 0;
+        var workSorted = work.Sorted();
+        var intervalSorted = interval.Sorted();
         return new(
             Frames,
-            work.Percentile(0.5),
-            work.Percentile(0.99),
-            work.Percentile(1),
-            interval.Percentile(0.5),
-            interval.Percentile(0.99),
+            SampleRing.PercentileOf(workSorted, 0.5),
+            SampleRing.PercentileOf(workSorted, 0.99),
+            SampleRing.PercentileOf(workSorted, 1),
+            SampleRing.PercentileOf(intervalSorted, 0.5),
+            SampleRing.PercentileOf(intervalSorted, 0.99),
             StartupTime?.TotalMilliseconds,
             allocated,
-            collections);
+            collections,
+            new SteadyAllocations(steadyAllocations.Count, steadyAllocations.Percentile(0.5), steadyAllocationMax));
     }
 }

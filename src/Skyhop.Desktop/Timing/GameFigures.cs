@@ -7,4 +7,6 @@ internal readonly record struct GameFigures(
     int? BestScore,
     int? Deaths,
     int Coins,
-    int HighScore);
+    int HighScore,
+    int CoinsThisRun,
+    int ScenesLoaded);

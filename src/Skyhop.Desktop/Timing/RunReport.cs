@@ -6,7 +6,7 @@ namespace Skyhop.Desktop.Timing;
 /// <summary>The one JSON line --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string mode, in GameFigures game, int seed, double seconds, FrameStatistics frames)
+    public static string Format(string mode, in GameFigures game, int seed, double seconds, RunTimes times, FrameStatistics frames)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
@@ -19,8 +19,12 @@ internal static class RunReport
             json.WriteNumber("coins", game.Coins);
             WriteCount(json, "deaths", game.Deaths);
             json.WriteNumber("highScore", game.HighScore);
+            json.WriteNumber("coinsThisRun", game.CoinsThisRun);
+            json.WriteNumber("scenesLoaded", game.ScenesLoaded);
             json.WriteNumber("seed", seed);
             json.WriteNumber("seconds", Math.Round(seconds, 3));
+            json.WriteNumber("simSeconds", Math.Round(times.SimSeconds, 3));
+            json.WriteNumber("wallSeconds", Math.Round(times.WallSeconds, 3));
             json.WriteNumber("frames", frames.Frames);
             json.WriteNumber("warmUpFrames", Math.Min(frames.Frames, FrameTimer.WarmUpFrames));
             json.WriteStartObject("cpuMs");
@@ -28,12 +32,21 @@ internal static class RunReport
             WriteMilliseconds(json, "p99", frames.WorkP99);
             WriteMilliseconds(json, "max", frames.WorkMax);
             json.WriteEndObject();
+            WriteRounded(json, "frameMicrosMedian", frames.WorkP50 * 1000, 2);
+            WriteRounded(json, "frameMicrosP99", frames.WorkP99 * 1000, 2);
             json.WriteStartObject("frameIntervalMs");
             WriteMilliseconds(json, "p50", frames.IntervalP50);
             WriteMilliseconds(json, "p99", frames.IntervalP99);
             json.WriteEndObject();
             json.WriteNumber("allocatedBytesAfterWarmUp", frames.AllocatedBytesAfterWarmUp);
             json.WriteNumber("gen0CollectionsAfterWarmUp", frames.CollectionsAfterWarmUp);
+
+            // Steady frames only: no scene load, start call, wallet write or death (those allocate for good reasons).
+            json.WriteStartObject("allocatedBytesPerFrame");
+            WriteRounded(json, "median", frames.SteadyAllocations.Median, 0);
+            json.WriteNumber("max", frames.SteadyAllocations.Max);
+            json.WriteNumber("steadyFrames", frames.SteadyAllocations.Frames);
+            json.WriteEndObject();
             if (frames.StartupMilliseconds is { } startup)
             {
                 WriteMilliseconds(json, "startupMs", startup);
@@ -57,11 +70,13 @@ internal static class RunReport
         }
     }
 
-    private static void WriteMilliseconds(Utf8JsonWriter json, string name, double value)
+    private static void WriteMilliseconds(Utf8JsonWriter json, string name, double value) => WriteRounded(json, name, value, 3);
+
+    private static void WriteRounded(Utf8JsonWriter json, string name, double value, int digits)
     {
         if (double.IsFinite(value))
         {
-            json.WriteNumber(name, Math.Round(value, 3));
+            json.WriteNumber(name, Math.Round(value, digits));
         }
         else
         {

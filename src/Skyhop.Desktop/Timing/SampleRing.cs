@@ -29,17 +29,27 @@ internal sealed class SampleRing
     }
 
     /// <summary>The value below which <paramref name="fraction"/> of the held samples fall (nearest rank); NaN when empty.</summary>
-    public double Percentile(double fraction)
+    public double Percentile(double fraction) => PercentileOf(Sorted(), fraction);
+
+    /// <summary>A sorted copy of the held samples, for reading several percentiles with one sort.</summary>
+    public double[] Sorted()
     {
-        if (Count == 0)
+        var sorted = new double[Count];
+        Array.Copy(samples, sorted, Count);
+        Array.Sort(sorted);
+        return sorted;
+    }
+
+    /// <summary>The nearest-rank percentile of already <paramref name="sorted"/> samples; NaN when there are none.</summary>
+    public static double PercentileOf(double[] sorted, double fraction)
+    {
+        ArgumentNullException.ThrowIfNull(sorted);
+        if (sorted.Length == 0)
         {
             return double.NaN;
         }
 
-        var sorted = new double[Count];
-        Array.Copy(samples, sorted, Count);
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(Math.Clamp(fraction, 0, 1) * Count);
-        return sorted[Math.Clamp(rank - 1, 0, Count - 1)];
+        var rank = (int)Math.Ceiling(Math.Clamp(fraction, 0, 1) * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 }

@@ -56,6 +56,12 @@ public sealed class GameEngine : IDisposable
 
     public int SceneLoads => sceneLoads;
 
+    /// <summary>
+    /// Start calls run so far. A frame that runs some is a first frame for new components (a scene's first
+    /// frame, or a spawner switched on at the first tap): they wire events and fill pools there.
+    /// </summary>
+    public long StartCalls { get; private set; }
+
     public bool IsBuildingScene { get; private set; }
 
     public string? PendingScene => requestedScene;
@@ -824,6 +830,7 @@ public sealed class GameEngine : IDisposable
             b.started = true;
             if (b.TypeInfo.HasStart)
             {
+                StartCalls++;
                 RunLifecycle(b, Lifecycle.Start);
             }
         }

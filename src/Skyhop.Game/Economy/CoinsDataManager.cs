@@ -13,6 +13,9 @@ public static class CoinsDataManager
     private static PlayerData playerData = new();
     private static bool loaded;
 
+    /// <summary>Writes of the save file tried so far in this process (each change of the balance makes one).</summary>
+    public static int SaveWrites { get; private set; }
+
     public static int GetCoins()
     {
         EnsureLoaded();
@@ -70,6 +73,7 @@ public static class CoinsDataManager
 
     private static void SavePlayerData()
     {
+        SaveWrites++;
         // A failed write has already been logged; the balance stays in memory and the next change writes again.
         if (BinarySerializer.TrySave(playerData, SaveFileName))
         {

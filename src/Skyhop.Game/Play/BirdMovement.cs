@@ -21,6 +21,9 @@ public sealed class BirdMovement : Behaviour
     /// <summary>Raised at every death trigger; may come more than once for one death.</summary>
     public event EventHandler? OnBirdDeath;
 
+    /// <summary>Times any bird of this process raised <see cref="OnBirdDeath"/> (or would have, had it handlers).</summary>
+    public static long DeathEvents { get; private set; }
+
     /// <summary>The bird of the current play scene; never cleared.</summary>
     public static BirdMovement? instance;
 
@@ -75,6 +78,7 @@ public sealed class BirdMovement : Behaviour
     public void DestroySelf()
     {
         stopBirdOnCollision.Enabled = false;
+        DeathEvents++;
         OnBirdDeath?.Invoke(this, EventArgs.Empty);
         playpauseButton.Interactable = false;
         ScoreDisplayButton.Interactable = false;
