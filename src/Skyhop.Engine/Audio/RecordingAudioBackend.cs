@@ -6,9 +6,13 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    private readonly List<AudioPlayRecord> played = [];
+    private const int DefaultCapacity = 4096;
+
+    // Full size from the start: the list fills in the first minutes of play, and growing it there would
+    // allocate in steady frames.
+    private readonly List<AudioPlayRecord> played = new(DefaultCapacity);
     private readonly Dictionary<AudioSource, RecordedVoice> voices = new(ReferenceEqualityComparer.Instance);
-    private int capacity = 4096;
+    private int capacity = DefaultCapacity;
 
     /// <summary>Sounds started, oldest first; at most <see cref="Capacity"/>, the oldest are dropped beyond that
     /// so a long headless run does not grow without end.</summary>

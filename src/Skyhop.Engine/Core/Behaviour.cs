@@ -10,7 +10,6 @@ namespace Skyhop.Engine;
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
-    private Dictionary<string, Action>? boundInvokes;
 
     internal bool awoken;
     internal bool started;
@@ -96,8 +95,8 @@ public abstract class Behaviour : Component
     /// object inactive, and is dropped with the component or a scene load.</summary>
     public void Invoke(string methodName, float delaySeconds)
     {
-        var action = BindInvoke(methodName);
-        GameObject.Engine.Scheduler.Schedule(this, methodName, action, delaySeconds);
+        var operation = TypeInfo.FindInvoker(methodName) ?? throw new MissingMethodException(GetType().Name, methodName);
+        GameObject.Engine.Scheduler.Schedule(this, methodName, operation, delaySeconds);
     }
 
     public void CancelInvoke(string methodName) => GameObjectOrNull?.Engine.Scheduler.Cancel(this, methodName);
@@ -105,20 +104,6 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => GameObjectOrNull?.Engine.Scheduler.Cancel(this, null);
 
     public bool IsInvoking(string methodName) => GameObjectOrNull?.Engine.Scheduler.IsPending(this, methodName) ?? false;
-
-    private Action BindInvoke(string methodName)
-    {
-        boundInvokes ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (!boundInvokes.TryGetValue(methodName, out var action))
-        {
-            var method = TypeInfo.FindOperation(methodName)
-                ?? throw new MissingMethodException(GetType().Name, methodName);
-            action = (Action)method.CreateDelegate(typeof(Action), this);
-            boundInvokes[methodName] = action;
-        }
-
-        return action;
-    }
 
     // ----- per-frame routines -----
 
@@ -142,6 +127,7 @@ internal sealed class BehaviourTypeInfo
     private static readonly Dictionary<Type, BehaviourTypeInfo> Cache = [];
     private static readonly Lock CacheGate = new();
     private readonly Dictionary<string, MethodInfo?> operations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Behaviour>?> invokers = new(StringComparer.Ordinal);
 
     private BehaviourTypeInfo(Type type)
     {
@@ -226,6 +212,36 @@ internal sealed class BehaviourTypeInfo
             return method;
         }
     }
+
+    /// <summary>
+    /// The operation <paramref name="name"/> as a call on any behaviour of this type, made once per type and
+    /// name: delayed calls then cost no delegate per component (pooled objects and every scene's new components
+    /// ask for the same few).
+    /// </summary>
+    public Action<Behaviour>? FindInvoker(string name)
+    {
+        lock (invokers)
+        {
+            if (!invokers.TryGetValue(name, out var invoker))
+            {
+                if (FindOperation(name) is { } method)
+                {
+                    var declaring = method.DeclaringType!;
+                    var open = method.CreateDelegate(typeof(Action<>).MakeGenericType(declaring));
+                    invoker = (Action<Behaviour>)WrapMethod.MakeGenericMethod(declaring).Invoke(null, [open])!;
+                }
+
+                invokers[name] = invoker;
+            }
+
+            return invoker;
+        }
+    }
+
+    private static readonly MethodInfo WrapMethod = typeof(BehaviourTypeInfo).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour> Wrap<T>(Action<T> open)
+        where T : Behaviour => b => open((T)b);
 
     private static bool Overrides(Type type, string name)
     {

@@ -3,18 +3,30 @@ namespace Skyhop.Engine;
 /// <summary>Delayed calls of components' own operations, due in scaled game time. Entries are pooled.</summary>
 internal sealed class DelayedCallScheduler
 {
-    private readonly List<Entry> pending = [];
-    private readonly Stack<Entry> pool = new();
+    // Sized for a busy play scene up front (floating coin texts ask again every frame), so steady play
+    // neither grows the list nor makes entries.
+    private const int Prepared = 128;
+
+    private readonly List<Entry> pending = new(Prepared * 2);
+    private readonly Stack<Entry> pool = new(Prepared * 2);
     private long nextSequence;
+
+    public DelayedCallScheduler()
+    {
+        for (var i = 0; i < Prepared; i++)
+        {
+            pool.Push(new Entry());
+        }
+    }
 
     public int Count => pending.Count;
 
-    public void Schedule(Behaviour target, string name, Action action, float delaySeconds)
+    public void Schedule(Behaviour target, string name, Action<Behaviour> operation, float delaySeconds)
     {
         var entry = pool.Count > 0 ? pool.Pop() : new Entry();
         entry.Target = target;
         entry.Name = name;
-        entry.Action = action;
+        entry.Operation = operation;
         entry.Due = Time.TimeAsDouble + Math.Max(0f, float.IsFinite(delaySeconds) ? delaySeconds : 0f);
         entry.Sequence = nextSequence++;
 
@@ -75,12 +87,12 @@ internal sealed class DelayedCallScheduler
             }
 
             pending.RemoveAt(i);
-            var action = e.Action;
+            var operation = e.Operation;
             var target = e.Target;
             Release(e);
             if (target is not null && !target.IsDestroyed)
             {
-                GameEngine.RunGuarded(action!, target);
+                GameEngine.RunGuarded(operation!, target);
             }
 
             // The call may have cancelled or added entries; rescan from the start of what is left.
@@ -101,7 +113,7 @@ internal sealed class DelayedCallScheduler
     private void Release(Entry e)
     {
         e.Target = null;
-        e.Action = null;
+        e.Operation = null;
         e.Name = null;
         pool.Push(e);
     }
@@ -110,7 +122,7 @@ internal sealed class DelayedCallScheduler
     {
         public Behaviour? Target;
         public string? Name;
-        public Action? Action;
+        public Action<Behaviour>? Operation;
         public double Due;
         public long Sequence;
     }

@@ -1084,6 +1084,19 @@ public sealed class GameEngine : IDisposable
     // ----- failures -----
 
     [SuppressMessage("Design", "CA1031", Justification = "One failing component must not stop the game.")]
+    internal static void RunGuarded(Action<Behaviour> operation, Behaviour owner)
+    {
+        try
+        {
+            operation(owner);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(owner, ex);
+        }
+    }
+
+    [SuppressMessage("Design", "CA1031", Justification = "One failing component must not stop the game.")]
     internal static void RunGuarded(Action action, Behaviour owner)
     {
         try

@@ -16,9 +16,9 @@ public sealed class PhysicsWorld : EngineSystem
     // Per collider, by index, for the step in progress; grown when colliders outnumber them.
     private OrientedBox[] boxes = new OrientedBox[64];
     private Rigidbody?[] owners = new Rigidbody?[64];
-    private HashSet<long> previousContacts = [];
-    private HashSet<long> currentContacts = [];
-    private readonly List<PendingEvent> events = [];
+    private HashSet<long> previousContacts = new(64);
+    private HashSet<long> currentContacts = new(64);
+    private readonly List<PendingEvent> events = new(16);
 
     public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

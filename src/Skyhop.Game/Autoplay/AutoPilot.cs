@@ -173,12 +173,28 @@ public sealed class AutoPilot : Behaviour
         var menu = UiManagerPlayScene.instance;
         var theme = LevelThemes.ForScene(scene);
         if (EngineObject.Alive(menu) && menu!.GameObject.Scene == SceneManager.ActiveScene && theme is not null
-            && typeof(UiManagerPlayScene).GetMethod("Retry" + theme.Id) is { } retry)
+            && RetryOf(theme.Id) is { } retry)
         {
-            retry.Invoke(menu, null);
+            retry(menu);
             return;
         }
 
         SceneManager.LoadScene(scene);
+    }
+
+    // Looked up once per level: the pilot retries hundreds of times in a soak run.
+    private static readonly Dictionary<string, Action<UiManagerPlayScene>?> RetryOperations = new(StringComparer.Ordinal);
+
+    private static Action<UiManagerPlayScene>? RetryOf(string themeId)
+    {
+        if (!RetryOperations.TryGetValue(themeId, out var retry))
+        {
+            retry = typeof(UiManagerPlayScene).GetMethod("Retry" + themeId) is { } method
+                ? method.CreateDelegate<Action<UiManagerPlayScene>>()
+                : null;
+            RetryOperations[themeId] = retry;
+        }
+
+        return retry;
     }
 }

@@ -26,7 +26,7 @@ public sealed class BuildingMove : SceneryConveyor
     protected override void Awake()
     {
         instance = this;
-        pipeList = [];
+        pipeList = new(8);
         state = State.KeepPipeMoving;
     }
 

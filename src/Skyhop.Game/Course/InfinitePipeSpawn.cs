@@ -67,7 +67,9 @@ public sealed class InfinitePipeSpawn : Behaviour
     protected override void Awake()
     {
         instance = this;
-        pipeList = [];
+
+        // Room for every column the course can hold at once, so spawning in play never grows the list.
+        pipeList = new(16);
         state = State.KeepPipeMoving;
         x1isActivated = false;
         x2isActivated = false;

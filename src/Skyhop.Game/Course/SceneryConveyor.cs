@@ -15,7 +15,8 @@ public abstract class SceneryConveyor : Behaviour
 
     public float buildingDestroyPosition = -50f;
     public float buildingSpawnPosition = 50f;
-    public List<Pipe> pipeList = [];
+    // Sized for the most scenery a conveyor carries at once: placing one in play never grows the list.
+    public List<Pipe> pipeList = new(8);
     public float buildingSpawnTime;
     public float buildingSpawnMaxTime = 22f;
 
