@@ -8,8 +8,31 @@ public sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator> playing = new(32);
 
+    // Bindings of animators that are gone, for the next scene's animators to bind their clips with. A few are
+    // ready from the start, so the first scene's panels showing in play do not make them either.
+    private const int PreparedBindings = 16;
+    private const int PreparedTracks = 8;
+
+    private readonly Stack<ClipBinding> spareBindings = new(64);
+
+    public AnimationSystem()
+    {
+        for (var i = 0; i < PreparedBindings; i++)
+        {
+            spareBindings.Push(new ClipBinding(PreparedTracks));
+        }
+    }
+
     /// <summary>Animators with a clip that has not finished yet (waiting ones included).</summary>
     public int PlayingCount => playing.Count;
+
+    internal ClipBinding RentBinding() => spareBindings.Count > 0 ? spareBindings.Pop() : new ClipBinding();
+
+    internal void ReturnBinding(ClipBinding binding)
+    {
+        binding.Release();
+        spareBindings.Push(binding);
+    }
 
     internal void Track(Animator animator)
     {

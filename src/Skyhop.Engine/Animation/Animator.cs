@@ -15,8 +15,9 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly Dictionary<string, bool> flags = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationClip, ClipBinding> bindings = [];
+    // Sized at creation, so the first flags and clips of a scene's panels, set in play, add without growing.
+    private readonly Dictionary<string, bool> flags = new(4, StringComparer.Ordinal);
+    private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(4);
 
     [NotCopied]
     internal bool tracked;
@@ -60,9 +61,10 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        foreach (var reset in rule.ResetFlags)
+        var resets = rule.ResetFlags;
+        for (var i = 0; i < resets.Count; i++)
         {
-            flags[reset] = false;
+            flags[resets[i]] = false;
         }
 
         Play(rule.Clip);
@@ -77,9 +79,16 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        var system = go.Engine.GetSystem<AnimationSystem>();
         if (!bindings.TryGetValue(clip, out var binding) || !binding.IsCurrent)
         {
-            binding = new ClipBinding(clip, go.Transform);
+            if (binding is not null)
+            {
+                system.ReturnBinding(binding);
+            }
+
+            binding = system.RentBinding();
+            binding.Bind(clip, go.Transform);
             bindings[clip] = binding;
         }
 
@@ -87,7 +96,7 @@ public sealed class Animator : Behaviour
         current = binding;
         clipTime = 0f;
         playing = true;
-        go.Engine.GetSystem<AnimationSystem>().Track(this);
+        system.Track(this);
     }
 
     /// <summary>Stops the clip where it stands.</summary>
@@ -153,6 +162,15 @@ public sealed class Animator : Behaviour
     {
         playing = false;
         current = null;
+        if (bindings.Count > 0 && GameObjectOrNull is { } go)
+        {
+            var system = go.Engine.GetSystem<AnimationSystem>();
+            foreach (var binding in bindings.Values)
+            {
+                system.ReturnBinding(binding);
+            }
+        }
+
         bindings.Clear();
     }
 }

@@ -2,31 +2,78 @@ using System.Numerics;
 
 namespace Skyhop.Engine;
 
-/// <summary>A clip's tracks resolved against one animator's object, with the values captured when it last started.</summary>
+/// <summary>
+/// A clip's tracks resolved against one animator's object, with the values captured when it last started.
+/// Bindings are kept for reuse when their animator goes (see <see cref="AnimationSystem"/>): every scene's
+/// panels bind their clips again on first showing, in the middle of play, and that should make nothing new.
+/// </summary>
 internal sealed class ClipBinding
 {
-    private readonly TrackTarget?[] targets;
-    private readonly Vector4[] captured;
+    private TrackTarget?[] targets = [];
+    private TrackTarget[] store = [];
+    private Vector4[] captured = [];
+    private int count;
 
-    public ClipBinding(AnimationClip clip, Transform root)
+    public ClipBinding()
+    {
+    }
+
+    /// <summary>A binding with room for <paramref name="tracks"/> tracks before it has to grow.</summary>
+    public ClipBinding(int tracks) => Grow(tracks);
+
+    public AnimationClip Clip { get; private set; } = null!;
+
+    public int Version { get; private set; }
+
+    /// <summary>Resolves <paramref name="clip"/>'s tracks against <paramref name="root"/>, replacing any earlier binding.</summary>
+    public void Bind(AnimationClip clip, Transform root)
     {
         Clip = clip;
         Version = clip.Version;
         var tracks = clip.Tracks;
-        targets = new TrackTarget?[tracks.Count];
-        captured = new Vector4[tracks.Count];
-        for (var i = 0; i < tracks.Count; i++)
+        count = tracks.Count;
+        if (store.Length < count)
+        {
+            Grow(count);
+        }
+
+        for (var i = 0; i < count; i++)
         {
             var track = tracks[i];
             var target = track.Path is null ? root : root.Find(track.Path);
-            var bound = new TrackTarget(track.Property, target);
+            var bound = store[i];
+            bound.Bind(track.Property, target);
             targets[i] = bound.IsValid ? bound : null;
+            captured[i] = default;
         }
     }
 
-    public AnimationClip Clip { get; }
+    private void Grow(int size)
+    {
+        var grown = new TrackTarget[size];
+        Array.Copy(store, grown, store.Length);
+        for (var i = store.Length; i < size; i++)
+        {
+            grown[i] = new TrackTarget(AnimatedProperty.Position, null);
+        }
 
-    public int Version { get; }
+        store = grown;
+        targets = new TrackTarget?[size];
+        captured = new Vector4[size];
+    }
+
+    /// <summary>Lets go of the bound objects before the binding waits for reuse.</summary>
+    public void Release()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            store[i].Release();
+            targets[i] = null;
+        }
+
+        count = 0;
+        Clip = null!;
+    }
 
     /// <summary>True while the clip is unchanged and every target found at binding is still alive.</summary>
     public bool IsCurrent
@@ -38,9 +85,9 @@ internal sealed class ClipBinding
                 return false;
             }
 
-            foreach (var t in targets)
+            for (var i = 0; i < count; i++)
             {
-                if (t is not null && !t.IsValid)
+                if (targets[i] is { } t && !t.IsValid)
                 {
                     return false;
                 }
@@ -54,7 +101,7 @@ internal sealed class ClipBinding
     public void Capture()
     {
         var tracks = Clip.Tracks;
-        for (var i = 0; i < targets.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             if (targets[i] is not { } t || !tracks[i].StartsFromCurrent)
             {
@@ -80,7 +127,7 @@ internal sealed class ClipBinding
     public void Apply(float time)
     {
         var tracks = Clip.Tracks;
-        for (var i = 0; i < targets.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             if (targets[i] is { } t && t.IsValid)
             {

@@ -2,18 +2,33 @@ using System.Numerics;
 
 namespace Skyhop.Engine;
 
-/// <summary>What one track of a clip writes to, resolved once per animator and clip.</summary>
+/// <summary>
+/// What one track of a clip writes to, resolved once per animator and clip. Instances are reused (see
+/// <see cref="ClipBinding"/>), so binding a panel's clip in the middle of play makes nothing new.
+/// </summary>
 internal sealed class TrackTarget
 {
-    private readonly Transform? transform;
-    private readonly RectTransform? rect;
-    private readonly CanvasGroup? group;
-    private readonly Graphic? graphic;
-    private readonly Graphic[]? graphics;
+    private readonly List<Graphic> graphics = [];
+    private Transform? transform;
+    private RectTransform? rect;
+    private CanvasGroup? group;
+    private Graphic? graphic;
 
-    public TrackTarget(AnimatedProperty property, Transform? target)
+    // Set when the alpha goes to every graphic under the target (it has neither a group nor a graphic).
+    private bool toGraphics;
+
+    public TrackTarget(AnimatedProperty property, Transform? target) => Bind(property, target);
+
+    /// <summary>Points this at <paramref name="target"/>'s part that <paramref name="property"/> animates.</summary>
+    public void Bind(AnimatedProperty property, Transform? target)
     {
         Property = property;
+        transform = null;
+        rect = null;
+        group = null;
+        graphic = null;
+        toGraphics = false;
+        graphics.Clear();
         if (target is null)
         {
             return;
@@ -29,7 +44,8 @@ internal sealed class TrackTarget
                 graphic = group is null ? target.GetComponent<Graphic>() : null;
                 if (group is null && graphic is null)
                 {
-                    graphics = target.GetComponentsInChildren<Graphic>(includeInactive: true);
+                    toGraphics = true;
+                    target.GameObject.GetComponentsInChildren(graphics, includeInactive: true);
                 }
 
                 break;
@@ -39,13 +55,16 @@ internal sealed class TrackTarget
         }
     }
 
-    public AnimatedProperty Property { get; }
+    /// <summary>Drops every reference, so a target kept for reuse holds no old scene alive.</summary>
+    public void Release() => Bind(Property, null);
+
+    public AnimatedProperty Property { get; private set; }
 
     /// <summary>False when the target is missing or has been destroyed since binding.</summary>
     public bool IsValid => Property switch
     {
         AnimatedProperty.AnchoredPosition => EngineObject.Alive(rect),
-        AnimatedProperty.Alpha => EngineObject.Alive(group) || EngineObject.Alive(graphic) || graphics is { Length: > 0 } && EngineObject.Alive(graphics[0]),
+        AnimatedProperty.Alpha => EngineObject.Alive(group) || EngineObject.Alive(graphic) || graphics.Count > 0 && EngineObject.Alive(graphics[0]),
         _ => EngineObject.Alive(transform),
     };
 
@@ -62,7 +81,7 @@ internal sealed class TrackTarget
             case AnimatedProperty.Rotation:
                 return new Vector4(transform!.LocalEulerAngles, 0f);
             default:
-                var a = group?.Alpha ?? graphic?.Alpha ?? (graphics is { Length: > 0 } ? graphics[0].Alpha : 1f);
+                var a = group?.Alpha ?? graphic?.Alpha ?? (graphics.Count > 0 ? graphics[0].Alpha : 1f);
                 return new Vector4(a, 0f, 0f, 0f);
         }
     }
@@ -92,7 +111,7 @@ internal sealed class TrackTarget
                 {
                     graphic.Alpha = v.X;
                 }
-                else if (graphics is not null)
+                else if (toGraphics)
                 {
                     foreach (var g in graphics)
                     {

@@ -179,10 +179,27 @@ internal sealed class BehaviourTypeInfo
             if (!Cache.TryGetValue(type, out var info))
             {
                 info = new BehaviourTypeInfo(type);
+                info.PrepareInvokers();
                 Cache[type] = info;
             }
 
             return info;
+        }
+    }
+
+    // The type's own operations that a delayed call could name, bound now (a type is first seen while a
+    // scene is built) rather than on the first delayed call, which comes in the middle of play.
+    private void PrepareInvokers()
+    {
+        for (var t = Type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.ReturnType == typeof(void) && m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition && !m.IsAbstract)
+                {
+                    FindInvoker(m.Name);
+                }
+            }
         }
     }
 

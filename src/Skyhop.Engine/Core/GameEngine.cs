@@ -25,7 +25,7 @@ public sealed class GameEngine : IDisposable
     // joins from the next stage instead of breaking the walk.
     private EngineSystem[] systemOrder = [];
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
-    private readonly List<Behaviour> scratchBehaviours = [];
+    private readonly List<Behaviour> scratchBehaviours = new(16);
     private readonly List<Transform> scratchRoots = [];
     private int deferDepth;
     private int templateDepth;

@@ -165,13 +165,19 @@ public sealed class Transform : Component
     public Transform? Find(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+
+        // Walked part by part in place (empty parts included, as a split would give them): animators
+        // resolve their clips' paths with this when a panel first shows, in the middle of play.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var start = 0;
+        while (true)
         {
+            var slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
             foreach (var c in current.children)
             {
-                if (c.GameObject.Name == part)
+                if (part.SequenceEqual(c.GameObject.Name))
                 {
                     next = c;
                     break;
@@ -184,9 +190,13 @@ public sealed class Transform : Component
             }
 
             current = next;
-        }
+            if (slash < 0)
+            {
+                return current;
+            }
 
-        return current;
+            start = slash + 1;
+        }
     }
 
     public bool IsChildOf(Transform other)

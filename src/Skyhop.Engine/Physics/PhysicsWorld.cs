@@ -11,8 +11,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Overlap within this distance still counts as touching, so resting contact does not flicker.</summary>
     private const float ContactSkin = 0.002f;
 
-    private readonly List<Collider> colliders = [];
-    private readonly List<Rigidbody> bodies = [];
+    // Sized for a play scene's course, so colliders coming out of pools in play register without growing.
+    private readonly List<Collider> colliders = new(64);
+    private readonly List<Rigidbody> bodies = new(8);
     // Per collider, by index, for the step in progress; grown when colliders outnumber them.
     private OrientedBox[] boxes = new OrientedBox[64];
     private Rigidbody?[] owners = new Rigidbody?[64];

@@ -11,12 +11,13 @@ public sealed class UiSystem : EngineSystem
 {
     private const float Rad2Deg = 180f / MathF.PI;
 
-    private readonly List<Canvas> canvases = [];
-    private readonly List<Canvas> ordered = [];
-    private readonly List<Button> buttons = [];
-    private readonly List<Behaviour> handlers = [];
-    private readonly List<Transform> pathA = [];
-    private readonly List<Transform> pathB = [];
+    // Sized for a full menu scene, so widgets switched on in play register without growing a list.
+    private readonly List<Canvas> canvases = new(16);
+    private readonly List<Canvas> ordered = new(16);
+    private readonly List<Button> buttons = new(64);
+    private readonly List<Behaviour> handlers = new(16);
+    private readonly List<Transform> pathA = new(16);
+    private readonly List<Transform> pathB = new(16);
     private readonly PointerEventData eventData = new();
     private readonly Action runCall;
 

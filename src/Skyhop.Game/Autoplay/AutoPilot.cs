@@ -49,6 +49,11 @@ public sealed class AutoPilot : Behaviour
     protected override void Awake()
     {
         instance = this;
+        foreach (var theme in LevelThemes.All)
+        {
+            RetryOf(theme.Id);
+        }
+
         SceneManager.SceneLoaded += OnSceneLoaded;
 
         // Engaged in the middle of a run: that run is the first round.

@@ -12,7 +12,10 @@ namespace Skyhop.Game.Play;
 [ExecutionOrder(-100)]
 public sealed class InterpolatedTransform : Behaviour
 {
-    private TransformData[] m_lastTransforms = new TransformData[2];
+    // Each component's own pair, never shared with the original it was copied from: restarting the history
+    // overwrites both records in place, so pooled scenery coming back into play allocates nothing.
+    [NotCopied]
+    private readonly TransformData[] m_lastTransforms = new TransformData[2];
     private int m_newTransformIndex;
 
     protected override void OnEnable() => ForgetPreviousTransforms();
@@ -22,7 +25,8 @@ public sealed class InterpolatedTransform : Behaviour
     {
         var t = Transform;
         var now = new TransformData(t.LocalPosition, t.LocalRotation, t.LocalScale);
-        m_lastTransforms = [now, now];
+        m_lastTransforms[0] = now;
+        m_lastTransforms[1] = now;
         m_newTransformIndex = 0;
     }
 

@@ -300,4 +300,45 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(looping.IsPlaying);
         Assert.Equal(new Vector3(1.5f), keyed.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_later_scene_binds_its_own_objects_and_its_first_showing_allocates_nothing()
+    {
+        // The first scene's panel has a titled child; its clip moves the child and fades the panel.
+        static AnimationClip Show() => new AnimationClip("show")
+            .Position(Vector3.Zero, new Vector3(0, 3, 0), 0.2f, Ease.Linear, path: "Title")
+            .Alpha(0f, 1f, 0.2f, Ease.Linear);
+
+        Panel? first = null;
+        host.Load("First", () =>
+        {
+            first = MakePanel(new AnimatorController().When("Animate", true, Show()));
+            _ = new GameObject("Title", first.GameObject.Transform);
+        });
+        first!.Animator.SetBool("Animate", true);
+        host.Game.Step(0.3);
+        var oldTitle = first.GameObject.Transform.Find("Title")!;
+        Assert.Equal(new Vector3(0, 3, 0), oldTitle.LocalPosition);
+
+        // The next scene's panel, with a deeper path, is shown in a steady frame.
+        Panel? second = null;
+        Transform? title = null;
+        host.Load("Second", () =>
+        {
+            var clip = new AnimationClip("show").Position(Vector3.Zero, new Vector3(0, 5, 0), 0.2f, Ease.Linear, path: "Card/Title");
+            second = MakePanel(new AnimatorController().When("Animate", true, clip));
+            var card = new GameObject("Card", second.GameObject.Transform);
+            title = new GameObject("Title", card.Transform).Transform;
+        });
+        host.Game.Step(0.1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second!.Animator.SetBool("Animate", true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Game.Step(0.3);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(0, 5, 0), title!.LocalPosition);
+        Assert.Equal(new Vector3(0, 3, 0), oldTitle.LocalPosition);
+    }
 }
