@@ -22,6 +22,32 @@ public class FrameTimingTests
         Assert.Equal(expected, ring.Percentile(fraction));
     }
 
+    [Theory]
+    [InlineData(1, 1000)]
+    [InlineData(2, 4)]
+    [InlineData(3, 20_001)]
+    public void Percentiles_read_together_match_the_sorted_samples(int seed, int count)
+    {
+        // Few distinct values, so runs of equal samples sit around every rank.
+        var random = new Random(seed);
+        var ring = new SampleRing(count);
+        var values = new double[count];
+        for (var i = 0; i < count; i++)
+        {
+            values[i] = random.Next(50) * 0.5;
+            ring.Add(values[i]);
+        }
+
+        Array.Sort(values);
+        double[] fractions = [0.99, 0, 0.5, 0.01, 1, 0.9];
+        var found = ring.Percentiles(fractions);
+        for (var i = 0; i < fractions.Length; i++)
+        {
+            var rank = Math.Clamp((int)Math.Ceiling(fractions[i] * count), 1, count);
+            Assert.Equal(values[rank - 1], found[i]);
+        }
+    }
+
     [Fact]
     public void A_full_ring_keeps_only_the_latest_samples()
     {

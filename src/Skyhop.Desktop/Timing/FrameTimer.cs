@@ -108,15 +108,15 @@ internal sealed class FrameTimer
         var measured = Frames > WarmUpFrames;
         var allocated = measured ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
         var collections = measured ? GC.CollectionCount(0) - collectionsAtWarmUp : 0;
-        var workSorted = work.Sorted();
-        var intervalSorted = interval.Sorted();
+        var workTimes = work.Percentiles([0.5, 0.99, 1]);
+        var intervals = interval.Percentiles([0.5, 0.99]);
         return new(
             Frames,
-            SampleRing.PercentileOf(workSorted, 0.5),
-            SampleRing.PercentileOf(workSorted, 0.99),
-            SampleRing.PercentileOf(workSorted, 1),
-            SampleRing.PercentileOf(intervalSorted, 0.5),
-            SampleRing.PercentileOf(intervalSorted, 0.99),
+            workTimes[0],
+            workTimes[1],
+            workTimes[2],
+            intervals[0],
+            intervals[1],
             StartupTime?.TotalMilliseconds,
             allocated,
             collections,

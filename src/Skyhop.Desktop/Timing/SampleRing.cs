@@ -29,27 +29,93 @@ internal sealed class SampleRing
     }
 
     /// <summary>The value below which <paramref name="fraction"/> of the held samples fall (nearest rank); NaN when empty.</summary>
-    public double Percentile(double fraction) => PercentileOf(Sorted(), fraction);
+    public double Percentile(double fraction) => Percentiles([fraction])[0];
 
-    /// <summary>A sorted copy of the held samples, for reading several percentiles with one sort.</summary>
-    public double[] Sorted()
+    /// <summary>
+    /// Several percentiles with one copy and no full sort: each is a selection (quickselect) in what the
+    /// previous ones left, so an hour of frames is summed up at exit in a millisecond or two.
+    /// </summary>
+    public double[] Percentiles(ReadOnlySpan<double> fractions)
     {
-        var sorted = new double[Count];
-        Array.Copy(samples, sorted, Count);
-        Array.Sort(sorted);
-        return sorted;
-    }
-
-    /// <summary>The nearest-rank percentile of already <paramref name="sorted"/> samples; NaN when there are none.</summary>
-    public static double PercentileOf(double[] sorted, double fraction)
-    {
-        ArgumentNullException.ThrowIfNull(sorted);
-        if (sorted.Length == 0)
+        var results = new double[fractions.Length];
+        if (Count == 0)
         {
-            return double.NaN;
+            results.AsSpan().Fill(double.NaN);
+            return results;
         }
 
-        var rank = (int)Math.Ceiling(Math.Clamp(fraction, 0, 1) * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+        var copy = new double[Count];
+        Array.Copy(samples, copy, Count);
+        for (var i = 0; i < fractions.Length; i++)
+        {
+            var rank = (int)Math.Ceiling(Math.Clamp(fractions[i], 0, 1) * Count);
+            results[i] = Select(copy, Math.Clamp(rank - 1, 0, Count - 1));
+        }
+
+        return results;
+    }
+
+    // The k-th smallest value (from 0), moving the others so that smaller ones come before it and larger after.
+    private static double Select(double[] values, int k)
+    {
+        var low = 0;
+        var high = values.Length - 1;
+        while (low < high)
+        {
+            // Median of three as the pivot keeps sorted and reversed input linear.
+            var middle = low + ((high - low) / 2);
+            if (values[middle] < values[low])
+            {
+                (values[middle], values[low]) = (values[low], values[middle]);
+            }
+
+            if (values[high] < values[low])
+            {
+                (values[high], values[low]) = (values[low], values[high]);
+            }
+
+            if (values[high] < values[middle])
+            {
+                (values[high], values[middle]) = (values[middle], values[high]);
+            }
+
+            var pivot = values[middle];
+            var i = low;
+            var j = high;
+            while (i <= j)
+            {
+                while (values[i] < pivot)
+                {
+                    i++;
+                }
+
+                while (values[j] > pivot)
+                {
+                    j--;
+                }
+
+                if (i <= j)
+                {
+                    (values[i], values[j]) = (values[j], values[i]);
+                    i++;
+                    j--;
+                }
+            }
+
+            if (k <= j)
+            {
+                high = j;
+            }
+            else if (k >= i)
+            {
+                low = i;
+            }
+            else
+            {
+                return values[k];
+            }
+        }
+
+        return values[k];
     }
 }
