@@ -257,8 +257,9 @@ internal sealed class BehaviourTypeInfo
 
     private static readonly MethodInfo WrapMethod = typeof(BehaviourTypeInfo).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
 
+    // T is the operation's declaring type, which may lie above Behaviour (an operation of its own).
     private static Action<Behaviour> Wrap<T>(Action<T> open)
-        where T : Behaviour => b => open((T)b);
+        where T : class => b => open((T)(object)b);
 
     private static bool Overrides(Type type, string name)
     {

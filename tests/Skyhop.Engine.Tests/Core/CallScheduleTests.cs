@@ -105,6 +105,37 @@ public sealed class CallScheduleTests : IDisposable
     }
 
     [Fact]
+    public void A_delayed_call_reaches_its_own_component_whichever_type_declares_the_operation()
+    {
+        Recorder? a = null;
+        Recorder? b = null;
+        host.Load("S", () =>
+        {
+            a = Make("a");
+            b = Make("b");
+        });
+        b!.Invoke(nameof(Recorder.Ping), 0.1f);
+        a!.Invoke(nameof(Recorder.Ping), 0.2f);
+
+        // An operation of the engine's own base class: the routine started below must be stopped by it.
+        a.StartCoroutine(Forever());
+        a.Invoke(nameof(Behaviour.StopAllCoroutines), 0.05f);
+        host.Game.Step(0.3);
+
+        Assert.Equal(["b.ping@0.10", "a.ping@0.20"], Recorder.Log.Where(l => l.Contains(".ping", StringComparison.Ordinal)).ToArray());
+        Assert.Equal(0, host.Engine.RunningRoutines);
+        Assert.Throws<MissingMethodException>(() => a.Invoke("NoSuchOperation", 1f));
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_game_time_but_not_unscaled_time()
     {
         host.Load("S", () => Make("r"));
