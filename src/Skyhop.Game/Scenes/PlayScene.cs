@@ -351,7 +351,7 @@ internal static class PlayScene
         var canvas = UiFactory.CreateCanvas("Panels", 1);
 
         // Game over: score, best, and the ways on.
-        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, 140), V(860, 860));
+        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, -160), V(860, 860));
         Title(go, "Title", "Game Over", 120f, Red).Placed(V(0.5f, 1f), V(0, -120), V(800, 150));
         Label(go, "ScoreLabel", "Score", V(-190, 150));
         Label(go, "BestLabel", "Best", V(190, 150));
@@ -360,14 +360,14 @@ internal static class PlayScene
         var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
         var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
-        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1400), V(0, 140)));
+        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1500), V(0, -160)));
         go.GameObject.SetActive(false);
         p.GameOver = go;
 
         // The revive offer: shown at the first death of a scene; the tap-to-continue prompt dismisses it.
-        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -470), V(760, 360));
-        Title(rv, "Title", "Second chance?", 76f, Ink).Placed(V(0.5f, 1f), V(0, -80), V(700, 100));
-        var revive = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 100), V(420, 130));
+        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -500), V(760, 280));
+        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -70), V(700, 100));
+        var revive = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 80), V(420, 120));
         revive.Interactable = false;
         PanelAnimator(rv.GameObject, AnimationClips.PopIn());
         rv.GameObject.SetActive(false);
