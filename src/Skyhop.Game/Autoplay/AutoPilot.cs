@@ -1,7 +1,7 @@
 using Skyhop.Engine;
+using Skyhop.Game.Art;
 using Skyhop.Game.Course;
 using Skyhop.Game.Menus;
-using Skyhop.Game.Art;
 using Skyhop.Game.Play;
 
 namespace Skyhop.Game.Autoplay;

@@ -153,10 +153,10 @@ internal static class PlayArt
             var z = -20f;
             while (z < 20f)
             {
-                var width = rng.Range(3.5f, 7f);
-                var depth = rng.Range(4f, 8f);
-                var height = rng.Range(8f, 26f);
-                var x = rng.Range(12f, 26f);
+                var width = rng.Range(4f, 8f);
+                var depth = rng.Range(5f, 9f);
+                var height = rng.Range(14f, 38f);
+                var x = rng.Range(30f, 52f);
                 var color = theme.SceneryColors[rng.Range(0, theme.SceneryColors.Length)];
                 var baseY = -11f;
                 b.AddBox(MeshBuilder.Place(new Vector3(x, baseY + (height / 2), z + (width / 2)), new Vector3(depth, height, width)), color);
@@ -192,14 +192,14 @@ internal static class PlayArt
         {
             var b = new MeshBuilder();
             var c = theme.SceneryColors[1];
-            b.AddBox(MeshBuilder.Place(new Vector3(9, 0, 0), new Vector3(6, 22, 7)), c);
-            b.AddBox(MeshBuilder.Place(new Vector3(9, 12.5f, 0), new Vector3(4.5f, 3, 5.5f)), c.Scale(1.1f));
-            b.AddCone(MeshBuilder.Place(new Vector3(9, 16.5f, 0), new Vector3(2.5f, 5f, 2.5f)), c.Scale(0.9f), 8);
-            for (var y = -9f; y < 10f; y += 1.6f)
+            b.AddBox(MeshBuilder.Place(new Vector3(34, 9, 0), new Vector3(8, 40, 9)), c);
+            b.AddBox(MeshBuilder.Place(new Vector3(34, 30.5f, 0), new Vector3(6, 3, 7)), c.Scale(1.1f));
+            b.AddCone(MeshBuilder.Place(new Vector3(34, 36f, 0), new Vector3(3f, 8f, 3f)), c.Scale(0.9f), 8);
+            for (var y = -9f; y < 28f; y += 1.6f)
             {
-                for (var z = -2.7f; z <= 2.8f; z += 1.1f)
+                for (var z = -3.6f; z <= 3.7f; z += 1.2f)
                 {
-                    b.AddBox(MeshBuilder.Place(new Vector3(5.97f, y, z), new Vector3(0.06f, 0.8f, 0.55f)), ((int)(y * 7 + z * 3) % 3 == 0) ? c.Scale(0.6f) : theme.Glow);
+                    b.AddBox(MeshBuilder.Place(new Vector3(29.97f, y, z), new Vector3(0.06f, 0.8f, 0.55f)), ((int)(y * 7 + z * 3) % 3 == 0) ? c.Scale(0.6f) : theme.Glow);
                 }
             }
 
@@ -216,7 +216,7 @@ internal static class PlayArt
         var mesh = Cached("ground" + theme.Name, () =>
         {
             var b = new MeshBuilder();
-            b.AddBox(MeshBuilder.Place(new Vector3(20, -11.5f, 0), new Vector3(80, 1, 160)), theme.Ground);
+            b.AddBox(MeshBuilder.Place(new Vector3(180, -11.5f, 0), new Vector3(400, 1, 400)), theme.Ground);
             b.AddBox(MeshBuilder.Place(new Vector3(0, -10.95f, 0), new Vector3(3.2f, 0.1f, 160)), theme.Ground.Scale(1.25f));
             return b.Build("Ground");
         });
@@ -227,7 +227,7 @@ internal static class PlayArt
     public static GameObject Moon(Transform? parent = null)
     {
         var moon = Model("Moon", Primitives.Sphere(18, 12), parent, Color.Hex("#FFF4D0"), unlit: true);
-        moon.Transform.LocalPosition = new Vector3(120, 38, 40);
+        moon.Transform.LocalPosition = new Vector3(150, 42, 12);
         moon.Transform.LocalScale = new Vector3(14, 14, 14);
         var halo = Model("Halo", Primitives.Sphere(18, 12), moon.Transform, new Color(1f, 0.95f, 0.8f, 0.18f), unlit: true);
         halo.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);

@@ -3,6 +3,8 @@ using Skyhop.Engine;
 using Skyhop.Game.Art;
 using Skyhop.Game.Course;
 using Skyhop.Game.Economy.Characters;
+using Skyhop.Game.Economy.Counters;
+using Skyhop.Game.Economy.Pickups;
 using Skyhop.Game.Menus;
 using Skyhop.Game.Play;
 using Skyhop.Game.Settings;
@@ -80,6 +82,9 @@ internal static class PlayScene
         bird.AddComponent<InterpolatedTransformUpdater>();
 
         var holder = new GameObject("CharacterHolder", bird.Transform);
+
+        // The model is drawn a little larger than its collider: a friendlier bird and a forgiving hit box.
+        holder.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
         holder.AddComponent<CharacterActivateGameScene>();
         var pose = holder.AddComponent<BirdPose>();
         pose.body = body;
@@ -120,6 +125,13 @@ internal static class PlayScene
         pools.createPipeWithDoubleCoinIfRequired = true;
         pools.createbuildingIfRequired = true;
 
+        // A text lives 0.55 s and pairs come at least 2 s apart: two of each kind never run out.
+        var texts = new GameObject("CoinTextEffectPooling").AddComponent<CoinTextEffectPooling>();
+        texts.CoinEffectx1 = CoinTextTemplates.CoinEffectx1();
+        texts.CoinEffectx2 = CoinTextTemplates.CoinEffectx2();
+        texts.CoinEffectx1PoolingAmount = texts.CoinEffectx2PoolingAmount = 2;
+        texts.CoinEffectx1IfRequired = texts.CoinEffectx2IfRequired = true;
+
         var spawner = new GameObject("InfinitePipeSpawn").AddComponent<InfinitePipeSpawn>();
         spawner.x1uiactivatedObj = hud.X1;
         spawner.x2uiactivatedObj = hud.X2;
@@ -147,9 +159,17 @@ internal static class PlayScene
                 var slot = PlayArt.Coin(isDouble, go.Transform);
                 slot.Transform.LocalPosition = new Vector3(0, 0.5f + (1.15f / ColumnLength), 0);
                 slot.Transform.LocalScale = new Vector3(0.8f, 0.8f / ColumnLength, 0.8f) * (isDouble ? 1.15f : 1f);
-                var trigger = slot.AddComponent<BoxCollider>();
-                trigger.IsTrigger = true;
-                trigger.Size = new Vector3(1.2f, 1.2f, 1.2f);
+                var trigger = new Vector3(1.2f, 1.2f, 1.2f);
+                var textAbove = new Vector3(0, 0.9f, 0);
+                if (isDouble)
+                {
+                    CoinPickupRig.Equip<CollectDoubleCoins>(slot, trigger, textAbove);
+                }
+                else
+                {
+                    CoinPickupRig.Equip<CollectCoins>(slot, trigger, textAbove);
+                }
+
                 slot.AddComponent<CoinSpin>();
             }
 
@@ -266,9 +286,11 @@ internal static class PlayScene
         hud.Wallet = Title(purse, "Wallet", "0", 64f, Color.White);
         hud.Wallet.Alignment = TextAlignment.MiddleLeft;
         hud.Wallet.Placed(V(0, 0.5f), V(210, 0), V(200, 100));
-        hud.RunCoins = Title(canvas, "RunCoins", "+0", 46f, Gold);
+        hud.RunCoins = Title(canvas, "RunCoins", "0", 46f, Gold);
         hud.RunCoins.Alignment = TextAlignment.MiddleLeft;
         hud.RunCoins.Placed(V(0f, 1f), V(52, -200), V(300, 60), V(0, 1));
+        canvas.GameObject.AddComponent<CoinsUpdateUi>().coinsUIText = [hud.Wallet];
+        canvas.GameObject.AddComponent<CoinUpdatePlayScene>().coinsUIText = [hud.RunCoins];
 
         hud.X1 = Badge(canvas, "x1", "x1", Gold);
         hud.X2 = Badge(canvas, "x2", "x2", Color.Hex("#FF9F1C"));

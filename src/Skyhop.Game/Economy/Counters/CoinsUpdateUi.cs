@@ -1,28 +1,21 @@
-using System.Globalization;
 using Skyhop.Engine;
 
 namespace Skyhop.Game.Economy.Counters;
 
 /// <summary>
-/// TEMPORARY stand-in for the wallet counter until the real one lands: registers like it and shows the
-/// balance in plain digits. Replace with the real counter at merge.
+/// Shows the wallet's balance on its labels. It never watches the wallet: whoever changes the balance calls
+/// <see cref="UpdateCoinsUIText"/> through <see cref="Instance"/> afterwards.
 /// </summary>
 public sealed class CoinsUpdateUi : Behaviour
 {
+    /// <summary>The wallet counter of the current scene: the first one created while no live one was registered.</summary>
     public static CoinsUpdateUi? Instance;
 
     public Text[] coinsUIText = [];
 
-    public void UpdateCoinsUIText()
-    {
-        foreach (var label in coinsUIText)
-        {
-            label.Value = CoinsDataManager.GetCoins().ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
     protected override void Awake()
     {
+        // A counter left behind by the previous scene is destroyed with it and gives way.
         if (!Alive(Instance))
         {
             Instance = this;
@@ -30,4 +23,14 @@ public sealed class CoinsUpdateUi : Behaviour
     }
 
     protected override void Start() => UpdateCoinsUIText();
+
+    public void UpdateCoinsUIText()
+    {
+        foreach (var label in coinsUIText)
+        {
+            SetCoinsText(label, CoinsDataManager.GetCoins());
+        }
+    }
+
+    private static void SetCoinsText(Text label, int value) => label.Value = CompactCount.Format(value);
 }
