@@ -36,19 +36,19 @@ internal static class LevelPreviewArt
         {
             case SceneryKind.City:
                 Stars(area, 1f);
-                Moon(area, V(0.78f, 0.8f), 130f);
+                Moon(area, V(0.17f, 0.84f), 110f);
                 City(area, theme);
                 break;
             case SceneryKind.Nature:
-                Sun(area, V(0.8f, 0.82f), 140f, theme.Glow);
+                Sun(area, V(0.87f, 0.86f), 120f, theme.Glow);
                 Nature(area, theme);
                 break;
             case SceneryKind.Desert:
-                Sun(area, V(0.74f, 0.78f), 170f, theme.Glow);
+                Sun(area, V(0.86f, 0.84f), 140f, theme.Glow);
                 Desert(area, theme);
                 break;
             case SceneryKind.Ocean:
-                Sun(area, V(0.8f, 0.8f), 130f, Color.Hex("#FFF6C8"));
+                Sun(area, V(0.87f, 0.86f), 120f, Color.Hex("#FFF6C8"));
                 Ocean(area, theme);
                 break;
             case SceneryKind.Space:
@@ -61,9 +61,17 @@ internal static class LevelPreviewArt
         }
 
         Ground(area, theme, size);
-        if (theme.Scenery == SceneryKind.Ocean)
+        if (theme.Scenery == SceneryKind.Home)
+        {
+            Planks(area, theme);
+        }
+        else if (theme.Scenery == SceneryKind.Ocean)
         {
             Waves(area, theme);
+        }
+        else if (theme.Scenery == SceneryKind.Space)
+        {
+            Craters(area, theme);
         }
 
         Course(area, theme, size);
@@ -126,8 +134,8 @@ internal static class LevelPreviewArt
 
     private static void Nature(RectTransform area, LevelTheme theme)
     {
-        Hill(area, theme.SceneryColors[3], 0.28f, 0.52f, 0.3f);
-        Hill(area, theme.SceneryColors[1], 0.72f, 0.54f, 0.36f);
+        Hill(area, theme.SceneryColors[3], 0.28f, 0.52f, 0.17f);
+        Hill(area, theme.SceneryColors[1], 0.72f, 0.54f, 0.21f);
         (float X, float H)[] trees = [(0.12f, 0.2f), (0.36f, 0.16f), (0.64f, 0.22f), (0.88f, 0.17f)];
         for (var i = 0; i < trees.Length; i++)
         {
@@ -139,8 +147,8 @@ internal static class LevelPreviewArt
 
     private static void Desert(RectTransform area, LevelTheme theme)
     {
-        Hill(area, theme.SceneryColors[3], 0.3f, 0.56f, 0.2f);
-        Hill(area, theme.SceneryColors[0], 0.74f, 0.5f, 0.26f);
+        Hill(area, theme.SceneryColors[3], 0.3f, 0.56f, 0.15f);
+        Hill(area, theme.SceneryColors[0], 0.74f, 0.5f, 0.2f);
         Cactus(area, theme.SceneryColors[2], 0.16f, 0.22f);
         Cactus(area, theme.SceneryColors[2], 0.84f, 0.17f);
     }
@@ -190,6 +198,25 @@ internal static class LevelPreviewArt
         }
     }
 
+    private static void Planks(RectTransform area, LevelTheme theme)
+    {
+        for (var i = 1; i <= 3; i++)
+        {
+            var plank = Blob(area, "Plank" + i, theme.Ground.Scale(0.85f).WithAlpha(1f), V(0.5f, GroundLine * i / 4f), V(0.92f, 0.008f));
+            plank.Shape = ImageShape.Rectangle;
+        }
+    }
+
+    private static void Craters(RectTransform area, LevelTheme theme)
+    {
+        (float X, float Y, float W)[] craters = [(0.15f, 0.12f, 0.14f), (0.45f, 0.06f, 0.1f), (0.86f, 0.13f, 0.12f)];
+        foreach (var (x, y, w) in craters)
+        {
+            var crater = Blob(area, "Crater", theme.Ground.Scale(1.9f).WithAlpha(1f), V(x, y), V(w, w * 0.32f));
+            crater.GradientBottom = theme.Ground.Scale(1.2f).WithAlpha(1f);
+        }
+    }
+
     private static void Space(RectTransform area, LevelTheme theme)
     {
         // The ring shows either side of the planet behind it, and its near edge crosses the planet's face.
@@ -217,7 +244,7 @@ internal static class LevelPreviewArt
         UiFactory.CreateImage(frame, "Bar", Color.White).Placed(V(0.5f, 0.5f), V(0, 0), V(12, frameSize.Y)).RaycastTarget = false;
         UiFactory.CreateImage(frame, "Rail", Color.White).Placed(V(0.5f, 0.5f), V(0, 0), V(frameSize.X, 12)).RaycastTarget = false;
 
-        var picture = Blob(area, "Picture", theme.SceneryColors[3], V(0.75f, 0.72f), V(0.16f, 0.12f));
+        var picture = Blob(area, "Picture", theme.SceneryColors[3], V(0.88f, 0.7f), V(0.14f, 0.12f));
         picture.Shape = ImageShape.Rectangle;
         picture.OutlineWidth = 8f;
         picture.OutlineColor = theme.SceneryColors[0];
@@ -305,9 +332,12 @@ internal static class LevelPreviewArt
         return image;
     }
 
-    /// <summary>An ellipse sitting half in the ground: a hill or a dune, <paramref name="w"/> wide and <paramref name="h"/> high.</summary>
+    /// <summary>
+    /// An ellipse sitting half in the ground: a hill or a dune, <paramref name="w"/> wide and <paramref name="h"/>
+    /// high. Its hidden half must stay within the ground strip, so it is never higher than the strip.
+    /// </summary>
     private static void Hill(RectTransform area, Color color, float x, float w, float h) =>
-        Blob(area, "Hill", color, V(x, GroundLine), V(w, h * 2f));
+        Blob(area, "Hill", color, V(x, GroundLine), V(w, Math.Min(h, GroundLine) * 2f));
 
     /// <summary>An ellipse centred at a share of the card, sized as shares of it.</summary>
     private static Image Blob(RectTransform area, string name, Color color, Vector2 at, Vector2 share)

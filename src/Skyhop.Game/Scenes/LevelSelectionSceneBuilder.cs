@@ -3,6 +3,7 @@ using Skyhop.Engine;
 using Skyhop.Game.Art;
 using Skyhop.Game.Economy.Levels;
 using Skyhop.Game.Menus;
+using Skyhop.Game.Play;
 using static Skyhop.Game.Scenes.MenuKit;
 using static Skyhop.Game.Scenes.SceneKit;
 
@@ -30,6 +31,10 @@ internal static class LevelSelectionSceneBuilder
         Atmosphere(theme);
         GameScenes.CreateApplicationHolders();
         MenuBackdrop.City(theme, moving: false);
+
+        // A run left during its death slow motion hands the menu a slowed clock, which nothing in the menu
+        // would ever raise again; the run's own recovery brings it back to full speed.
+        new GameObject("TimeManager").AddComponent<TimeManager>();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
         var overlay = UiFactory.CreateCanvas("Overlay", 1);
@@ -184,14 +189,18 @@ internal static class LevelSelectionSceneBuilder
         manager.purchaseButton = buy.GameObject;
         manager.PurchaseButtonAnim = anim;
 
-        var unlocked = Card(canvas, "UnlockedMarker", Green).Placed(V(0.5f, 0f), V(0, 420), V(400, 130));
+        // A quiet plate rather than another green button: it says the level is yours, the Play button below acts.
+        var unlocked = Card(canvas, "UnlockedMarker", Glass).Placed(V(0.5f, 0f), V(0, 420), V(400, 130));
         unlocked.CornerRadius = 65f;
         unlocked.ShadowOffset = 0f;
+        unlocked.OutlineWidth = 0f;
         unlocked.RaycastTarget = false;
-        var check = Icon(unlocked, "Check", "check", Color.White, 0f);
-        check.Placed(V(0f, 0.5f), V(80, 0), V(70, 70));
-        var said = Title(unlocked, "Label", "Unlocked", 60f, Color.White);
-        said.Placed(V(0f, 0.5f), V(245, 0), V(280, 100));
+        var tick = Card(unlocked, "Tick", Green).Placed(V(0f, 0.5f), V(75, 0), V(96, 96));
+        tick.CornerRadius = 48f;
+        tick.ShadowOffset = 0f;
+        tick.RaycastTarget = false;
+        Icon(tick, "Check", "check", Color.White, 20f);
+        Title(unlocked, "Label", "Unlocked", 60f, Color.White).Placed(V(0f, 0.5f), V(255, 0), V(280, 100));
         manager.UnlockedButton = unlocked.GameObject;
         unlocked.GameObject.SetActive(false);
     }

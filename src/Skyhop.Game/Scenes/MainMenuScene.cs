@@ -26,7 +26,7 @@ internal static class MainMenuScene
     public const float BirdScale = 1.7f;
 
     /// <summary>Step between the settings items when they fan out to the right along the bottom.</summary>
-    public static readonly Vector2 SettingsSpacing = new(165f, 0f);
+    public static readonly Vector2 SettingsSpacing = new(155f, 0f);
 
     public static void Build()
     {
@@ -35,6 +35,10 @@ internal static class MainMenuScene
         Atmosphere(theme);
         GameScenes.CreateApplicationHolders();
         MenuBackdrop.City(theme, moving: true);
+
+        // A run left during its death slow motion hands the menu a slowed clock, which nothing in the menu
+        // would ever raise again; the run's own recovery brings it back to full speed.
+        new GameObject("TimeManager").AddComponent<TimeManager>();
         BuildBird();
 
         var canvas = UiFactory.CreateCanvas("Canvas");

@@ -78,6 +78,30 @@ public sealed class MenuScenesTests : IDisposable
         Assert.Equal("MainScene", host.Game.CurrentScene);
     }
 
+    [Fact]
+    public void A_run_left_during_its_death_slow_motion_does_not_leave_the_menus_slowed()
+    {
+        host.Game.LoadScene("PlayScene");
+        host.Game.Press(Key.Space);
+        host.Game.Tick(0.02);
+        for (var i = 0; i < 900 && Time.TimeScale > 0.5f; i++)
+        {
+            host.Game.Tick(1 / 60.0);
+        }
+
+        Assert.True(Time.TimeScale < 0.5f, "the bird has fallen and the slow motion begun");
+        host.Game.Find<UiManagerPlayScene>()!.GetToMainMenuGameover();
+        for (var i = 0; i < 900 && host.Game.CurrentScene != "MainScene"; i++)
+        {
+            host.Game.Tick(1 / 60.0);
+        }
+
+        Assert.Equal("MainScene", host.Game.CurrentScene);
+        Assert.True(Time.TimeScale < 1f); // the loading scene passed the slowed clock on
+        host.Game.Step(1);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     // ----- the main menu's panels and switches -----
 
     [Fact]
