@@ -212,8 +212,8 @@ internal static class LevelPreviewArt
         (float X, float Y, float W)[] craters = [(0.15f, 0.12f, 0.14f), (0.45f, 0.06f, 0.1f), (0.86f, 0.13f, 0.12f)];
         foreach (var (x, y, w) in craters)
         {
-            var crater = Blob(area, "Crater", theme.Ground.Scale(1.9f).WithAlpha(1f), V(x, y), V(w, w * 0.32f));
-            crater.GradientBottom = theme.Ground.Scale(1.2f).WithAlpha(1f);
+            var crater = Blob(area, "Crater", theme.SceneryColors[3].Scale(0.55f).WithAlpha(1f), V(x, y), V(w, w * 0.32f));
+            crater.GradientBottom = theme.SceneryColors[3].Scale(0.3f).WithAlpha(1f);
         }
     }
 
@@ -273,7 +273,9 @@ internal static class LevelPreviewArt
         strip.RaycastTarget = false;
         var top = UiFactory.CreateImage(area, "GroundTop", theme.Ground).Placed(V(0.5f, 0f), V(0, h * 0.75f), V(size.X, h / 2f));
         top.RaycastTarget = false;
-        var edge = UiFactory.CreateImage(area, "Edge", theme.Ground.Scale(1.25f).WithAlpha(1f)).Placed(V(0.5f, 0f), V(0, h - 5f), V(size.X, 10f));
+        // The ground's rim catches the light; on the dark rock of space the glow of the stars does.
+        var rim = theme.Scenery == SceneryKind.Space ? theme.Glow.WithAlpha(0.45f) : theme.Ground.Scale(1.25f).WithAlpha(1f);
+        var edge = UiFactory.CreateImage(area, "Edge", rim).Placed(V(0.5f, 0f), V(0, h - 5f), V(size.X, 10f));
         edge.RaycastTarget = false;
     }
 

@@ -167,18 +167,18 @@ internal static class LevelSelectionSceneBuilder
     private static void BuildBuyButton(Canvas canvas, LevelPurchaseManager manager)
     {
         // The price label is the first text in the button: the manager writes the shown level's price there.
-        var buy = UiFactory.CreateButton(canvas, "BuyButton", null, null, Gold);
+        var buy = UiFactory.CreateButton(canvas, "BuyButton", null, null, Purple);
         buy.Placed(V(0.5f, 0f), V(0, 420), V(400, 130));
         var plate = buy.GetComponent<Image>()!;
         plate.CornerRadius = 65f;
         plate.ShadowOffset = 10f;
         plate.OutlineWidth = 6f;
-        plate.OutlineColor = Gold.Scale(0.7f).WithAlpha(1f);
-        plate.GradientBottom = Color.Hex("#FF9F1C");
+        plate.OutlineColor = Purple.Scale(0.7f).WithAlpha(1f);
+        plate.GradientBottom = Purple.Scale(0.85f).WithAlpha(1f);
         var price = Title(buy, "Price", "0", 72f, Color.White);
         price.Alignment = TextAlignment.MiddleLeft;
-        price.Placed(V(0f, 0.5f), V(245, 0), V(230, 110));
-        var coin = UiFactory.CreateImage(buy, "Coin", Color.White, "coin").Placed(V(0f, 0.5f), V(95, 0), V(80, 80));
+        price.Placed(V(0f, 0.5f), V(290, 0), V(230, 110));
+        var coin = UiFactory.CreateImage(buy, "Coin", Gold, "coin").Placed(V(0f, 0.5f), V(120, 0), V(84, 84));
         coin.RaycastTarget = false;
         var anim = buy.GameObject.AddComponent<Animator>();
         anim.UnscaledTime = true;

@@ -21,9 +21,9 @@ internal static class MainMenuScene
     public const string Name = "MainScene";
 
     /// <summary>Where the bird hovers: between the camera and the course, so it shows big.</summary>
-    public static readonly Vector3 BirdPosition = new(-12f, 0.2f, 3.2f);
+    public static readonly Vector3 BirdPosition = new(-12f, 0.5f, 3.2f);
 
-    public const float BirdScale = 1.7f;
+    public const float BirdScale = 1.25f;
 
     /// <summary>Step between the settings items when they fan out to the right along the bottom.</summary>
     public static readonly Vector2 SettingsSpacing = new(155f, 0f);
@@ -102,8 +102,8 @@ internal static class MainMenuScene
 
     private static void BuildMiddle(Canvas canvas, UiManager ui)
     {
-        var left = IconButton(canvas, "LeftArrow", "arrow-left", Blue, 112f).Placed(V(0.5f, 0.5f), V(-340, 40), V(112, 112));
-        var right = IconButton(canvas, "RightArrow", "arrow-right", Blue, 112f).Placed(V(0.5f, 0.5f), V(340, 40), V(112, 112));
+        var left = IconButton(canvas, "LeftArrow", "arrow-left", Blue, 112f).Placed(V(0.5f, 0.5f), V(-340, 100), V(112, 112));
+        var right = IconButton(canvas, "RightArrow", "arrow-right", Blue, 112f).Placed(V(0.5f, 0.5f), V(340, 100), V(112, 112));
         ui.LeftArrowAnim = PressAnimator(left);
         ui.RightArrowAnim = PressAnimator(right);
         left.OnClick.AddListener(ui.LeftArrowClick);

@@ -10,7 +10,7 @@ internal sealed class MenuBird : Behaviour
     public float bobPeriod = 1.7f;
     public float flapDegrees = 38f;
     public float flapsPerSecond = 3.2f;
-    public float facing = -28f;
+    public float facing = -18f;
 
     private Vector3 rest;
     private float time;
