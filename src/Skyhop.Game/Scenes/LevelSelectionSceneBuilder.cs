@@ -36,6 +36,9 @@ internal static class LevelSelectionSceneBuilder
         // would ever raise again; the run's own recovery brings it back to full speed.
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
+        // Screenshots live in the menus: in a run, Space is the jump key.
+        new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
+
         var canvas = UiFactory.CreateCanvas("Canvas");
         var overlay = UiFactory.CreateCanvas("Overlay", 1);
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();

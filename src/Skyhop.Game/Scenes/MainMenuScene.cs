@@ -39,6 +39,9 @@ internal static class MainMenuScene
         // A run left during its death slow motion hands the menu a slowed clock, which nothing in the menu
         // would ever raise again; the run's own recovery brings it back to full speed.
         new GameObject("TimeManager").AddComponent<TimeManager>();
+
+        // Screenshots live in the menus: in a run, Space is the jump key.
+        new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
         BuildBird();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
