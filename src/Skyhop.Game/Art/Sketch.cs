@@ -191,6 +191,18 @@ internal readonly record struct Sketch(MeshBuilder Builder, Matrix4x4 Frame)
         return this;
     }
 
+    /// <summary>A ridge of triangular section running along +z from <paramref name="start"/> (the middle of
+    /// its foot): a wave crest, a roof, a dune's spine.</summary>
+    public Sketch Ridge(Vector3 start, float length, float halfWidth, float height, Color color)
+    {
+        var (x, y, z0) = (start.X, start.Y, start.Z);
+        var z1 = z0 + length;
+        Quad(new Vector3(x - halfWidth, y, z0), new Vector3(x - halfWidth, y, z1), new Vector3(x, y + height, z1), new Vector3(x, y + height, z0), color);
+        Quad(new Vector3(x + halfWidth, y, z1), new Vector3(x + halfWidth, y, z0), new Vector3(x, y + height, z0), new Vector3(x, y + height, z1), color);
+        Triangle(new Vector3(x - halfWidth, y, z0), new Vector3(x, y + height, z0), new Vector3(x + halfWidth, y, z0), color);
+        return Triangle(new Vector3(x + halfWidth, y, z1), new Vector3(x, y + height, z1), new Vector3(x - halfWidth, y, z1), color);
+    }
+
     public Sketch Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         Span<Vector3> tri = [a, b, c];
