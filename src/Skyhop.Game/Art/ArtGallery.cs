@@ -22,6 +22,12 @@ public static class ArtGallery
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.RegisterScene(Birds, BuildBirds);
+        for (var i = 0; i < Characters.Count; i++)
+        {
+            var index = i;
+            engine.RegisterScene(Birds + i, () => BuildBird(index));
+        }
+
         engine.RegisterScene(ColumnsAndCoins, BuildColumns);
         for (var i = 0; i < LevelThemes.All.Length; i++)
         {
@@ -40,13 +46,25 @@ public static class ArtGallery
         var theme = LevelThemes.Nature;
         Atmosphere.Apply(theme);
         Atmosphere.CreateSun(theme);
-        Camera(new Vector3(-5.5f, 0f, 0f));
+        Camera(new Vector3(-7.5f, 0f, 0f));
         for (var i = 0; i < Characters.Count; i++)
         {
             var bird = Characters.Create(i);
             bird.Transform.Position = new Vector3(0f, 1.2f - (i / 3 * 1.6f), ((i % 3) - 1) * 1.5f);
             Characters.Flap(bird, i % 2 * 35f);
         }
+    }
+
+    private static void BuildBird(int index)
+    {
+        var theme = LevelThemes.Nature;
+        Atmosphere.Apply(theme);
+        Atmosphere.CreateSun(theme);
+        Camera(new Vector3(-2.2f, 0.1f, 0f));
+        Characters.Create(index).Transform.Position = new Vector3(0f, 0.55f, 0f);
+        var flapping = Characters.Create(index);
+        flapping.Transform.Position = new Vector3(0f, -0.75f, 0f);
+        Characters.Flap(flapping, 50f);
     }
 
     private static void BuildColumns()
