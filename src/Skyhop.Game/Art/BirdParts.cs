@@ -15,7 +15,7 @@ internal static class BirdParts
     public static void RoundBody(Sketch s, Color body, Color belly, Vector3 size, float bellyDrop = 0.1f)
     {
         s.Sphere(Vector3.Zero, size, body, segments: 14, rings: 8);
-        s.Sphere(new Vector3(0f, -bellyDrop, size.Z * 0.13f), new Vector3(size.X * 0.9f, size.Y * 0.74f, size.Z * 0.8f), belly, segments: 12, rings: 6);
+        s.Sphere(new Vector3(0f, -bellyDrop - 0.02f, size.Z * 0.17f), new Vector3(size.X * 0.92f, size.Y * 0.72f, size.Z * 0.74f), belly, segments: 12, rings: 6);
     }
 
     /// <summary>Both eyes at height <paramref name="y"/>, <paramref name="x"/> out from the middle and
@@ -48,18 +48,19 @@ internal static class BirdParts
         s.Cone(new Vector3(0f, y - 0.045f, z + (length * 0.2f)), new Vector3(width * 0.78f, length * 0.7f, width * 0.5f), lower, new Vector3(pitch - 12f, 0f, 0f), segments: 8);
     }
 
-    /// <summary>A fan of feathers behind the body, rising from low to high.</summary>
-    public static void Tail(Sketch s, Color main, Color tip, int feathers = 3, float length = 0.34f, float z = -0.36f, float y = 0.04f)
+    /// <summary>A fan of broad feathers behind the body, spread upwards as the camera sees it from the side.</summary>
+    public static void Tail(Sketch s, Color main, Color tip, int feathers = 3, float length = 0.34f, float z = -0.34f, float y = 0.04f)
     {
         for (var i = 0; i < feathers; i++)
         {
             var t = feathers == 1 ? 0.5f : i / (float)(feathers - 1);
-            var pitch = 12f + (t * 36f);
+            var pitch = 4f + (t * 40f);
             var rad = pitch * MathF.PI / 180f;
             var dir = new Vector3(0f, MathF.Sin(rad), -MathF.Cos(rad));
             var root = new Vector3(0f, y, z);
-            s.Sphere(root + (dir * length * 0.45f), new Vector3(0.12f, 0.05f, length), main, new Vector3(pitch, 0f, 0f), segments: 8, rings: 4);
-            s.Sphere(root + (dir * length * 0.82f), new Vector3(0.1f, 0.045f, length * 0.4f), tip, new Vector3(pitch, 0f, 0f), segments: 6, rings: 4);
+            var l = length * (1f - (0.18f * MathF.Abs(t - 0.5f) * 2f));
+            s.Sphere(root + (dir * l * 0.42f), new Vector3(0.06f, 0.15f, l), main, new Vector3(pitch, 0f, 0f), segments: 8, rings: 4);
+            s.Sphere(root + (dir * l * 0.78f), new Vector3(0.065f, 0.12f, l * 0.42f), tip, new Vector3(pitch, 0f, 0f), segments: 6, rings: 4);
         }
     }
 

@@ -178,10 +178,10 @@ public static class Characters
         var body = Color.Hex("#2B3045");
         var white = Color.Hex("#F6F7FB");
         s.Sphere(new Vector3(0f, 0.01f, 0f), new Vector3(0.74f, 0.86f, 0.78f), body, segments: 14, rings: 8);
-        s.Sphere(new Vector3(0f, -0.07f, 0.12f), new Vector3(0.62f, 0.68f, 0.62f), white, segments: 12, rings: 6);
+        s.Sphere(new Vector3(0f, -0.07f, 0.2f), new Vector3(0.7f, 0.7f, 0.6f), white, segments: 12, rings: 6);
         foreach (var side in BirdParts.Sides)
         {
-            s.Sphere(new Vector3(side * 0.19f, 0.17f, 0.23f), new Vector3(0.26f, 0.24f, 0.26f), white, segments: 10, rings: 6);
+            s.Sphere(new Vector3(side * 0.2f, 0.17f, 0.25f), new Vector3(0.32f, 0.3f, 0.3f), white, segments: 10, rings: 6);
         }
 
         BirdParts.Eyes(s, 0.24f, 0.16f, 0.25f, 0.2f);
