@@ -92,6 +92,11 @@ public static class ArtGallery
         Scenery.MainBuilding(theme);
         Scenery.Piece(theme, 0).Transform.Position = new Vector3(0f, 0f, 50f);
         Scenery.Decor(theme);
+        if (theme.Scenery == SceneryKind.Nature)
+        {
+            NatureScenery.NatureStart(theme).Transform.Position = new Vector3(0f, 0f, 34f);
+            NatureScenery.Backdrop(theme, 0).Transform.Position = new Vector3(0f, 0f, 50f);
+        }
 
         PlacePair(theme, 4f, 1f, 2.4f);
         PlacePair(theme, 12.45f, -3f, 2.4f);

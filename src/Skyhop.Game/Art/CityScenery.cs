@@ -144,11 +144,16 @@ public static class CityScenery
                 var roof = Palette.Shade(body, 0.7f);
                 s.Ridge(new Vector3(0f, h, (-w / 2f) - 0.3f), w + 0.6f, (d / 2f) + 0.5f, 2.6f, roof);
                 s.Span(new Vector3(1f, h + 0.8f, 2f), new Vector3(2f, h + 3.2f, 3f), dark);
+                // Balconies: a slab, a top rail and three posts each.
                 for (var k = 0; k < 3; k++)
                 {
-                    var y = 2.7f + (k * 2.3f);
+                    var y = 2.65f + (k * 2.3f);
                     s.Span(new Vector3((-d / 2f) - 0.8f, y, -1.3f), new Vector3(-d / 2f, y + 0.15f, 1.3f), trim);
-                    s.Span(new Vector3((-d / 2f) - 0.85f, y, -1.3f), new Vector3((-d / 2f) - 0.72f, y + 0.8f, 1.3f), trim);
+                    s.Span(new Vector3((-d / 2f) - 0.84f, y + 0.75f, -1.3f), new Vector3((-d / 2f) - 0.72f, y + 0.85f, 1.3f), trim);
+                    for (var p = -1; p <= 1; p++)
+                    {
+                        s.Span(new Vector3((-d / 2f) - 0.82f, y + 0.15f, (p * 1.2f) - 0.05f), new Vector3((-d / 2f) - 0.74f, y + 0.75f, (p * 1.2f) + 0.05f), trim);
+                    }
                 }
 
                 break;

@@ -35,7 +35,7 @@ public static class Coins
     private static void DrawSingle(Layers layers)
     {
         var l = layers.At(Vector3.Zero, FaceCamera, Vector3.One);
-        Disc(l.Lit, SingleDiameter / 2f, Palette.Gold, Palette.GoldDeep, Palette.Gold);
+        Disc(l, SingleDiameter / 2f, Palette.Gold, Palette.GoldDeep, Palette.Gold);
         Span<Vector2> star = stackalloc Vector2[10];
         for (var i = 0; i < star.Length; i++)
         {
@@ -47,7 +47,7 @@ public static class Coins
         foreach (var side in BirdParts.Sides)
         {
             // The star stands on the recessed face; the back is the front turned over.
-            l.Lit.Prism(star, 0.035f, 0.072f, Palette.GoldLight, Palette.GoldDeep, euler: side < 0f ? default : Back);
+            l.Glow.Prism(star, 0.035f, 0.072f, Palette.GoldLight, Palette.GoldDeep, euler: side < 0f ? default : Back);
         }
 
         Glint(layers.Glow, SingleDiameter / 2f);
@@ -57,23 +57,25 @@ public static class Coins
     {
         var l = layers.At(Vector3.Zero, FaceCamera, Vector3.One);
         var ruby = Color.Hex("#E8305A");
-        Disc(l.Lit, DoubleDiameter / 2f, Palette.Gold, Palette.GoldDeep, ruby);
+        Disc(l, DoubleDiameter / 2f, Palette.Gold, Palette.GoldDeep, ruby);
         foreach (var side in BirdParts.Sides)
         {
             var turn = side < 0f ? default : Back;
-            Two(l.Lit.At(Vector3.Zero, turn, Vector3.One), Palette.GoldLight, Palette.GoldDeep);
+            Two(l.Glow.At(Vector3.Zero, turn, Vector3.One), Palette.GoldLight, Palette.GoldDeep);
         }
 
         Glint(layers.Glow, DoubleDiameter / 2f);
         Glint(layers.Glow.At(new Vector3(0f, -0.62f, -0.62f), 0f, 0.6f), DoubleDiameter / 2f);
     }
 
-    // A disc with a bevelled rim and a face sunk inside it, the same on both sides.
-    private static void Disc(Sketch s, float r, Color rim, Color edge, Color face)
+    // A disc with a bevelled rim and a face sunk inside it, the same on both sides. The face and its mark
+    // glow, so a coin shines as brightly under the night sky as at noon; the lit rim gives it its shape.
+    private static void Disc(Layers l, float r, Color rim, Color edge, Color face)
     {
         var h = Thickness / 2f;
+        var s = l.Lit;
         s.Lathe([new(0f, -h * 0.3f), new(r * 0.8f, -h * 0.45f), new(r * 0.84f, -h), new(r * 0.95f, -h), new(r, -h * 0.5f), new(r, h * 0.5f), new(r * 0.95f, h), new(r * 0.84f, h), new(r * 0.8f, h * 0.45f), new(0f, h * 0.3f)], 20, edge);
-        s.Cylinder(Vector3.Zero, new Vector3(r * 1.62f, h * 0.9f, r * 1.62f), face, segments: 20);
+        l.Glow.Cylinder(Vector3.Zero, new Vector3(r * 1.62f, h * 0.9f, r * 1.62f), Palette.Shade(face, 0.92f), segments: 20);
         s.Ring(new Vector3(0f, 0f, 0f), r * 0.8f, r * 0.88f, Thickness * 0.98f, rim, segments: 20);
     }
 

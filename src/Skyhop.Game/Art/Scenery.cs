@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyhop.Engine;
 
 namespace Skyhop.Game.Art;
@@ -32,6 +33,11 @@ public static class Scenery
         ArgumentNullException.ThrowIfNull(theme);
         return theme.Scenery switch
         {
+            SceneryKind.Nature => NatureScenery.GroveCount,
+            SceneryKind.Desert => DesertScenery.PieceCount,
+            SceneryKind.Ocean => OceanScenery.PieceCount,
+            SceneryKind.Space => SpaceScenery.PieceCount,
+            SceneryKind.Home => HomeScenery.PieceCount,
             _ => CityScenery.BlockCount,
         };
     }
@@ -42,6 +48,11 @@ public static class Scenery
         ArgumentNullException.ThrowIfNull(theme);
         return theme.Scenery switch
         {
+            SceneryKind.Nature => NatureScenery.Grove(theme, variant),
+            SceneryKind.Desert => DesertScenery.Piece(theme, variant),
+            SceneryKind.Ocean => OceanScenery.Piece(theme, variant),
+            SceneryKind.Space => SpaceScenery.Piece(theme, variant),
+            SceneryKind.Home => HomeScenery.Piece(theme, variant),
             _ => CityScenery.Block(theme, variant),
         };
     }
@@ -52,25 +63,66 @@ public static class Scenery
         ArgumentNullException.ThrowIfNull(theme);
         return theme.Scenery switch
         {
+            SceneryKind.Nature => NatureScenery.MainBuilding(theme),
+            SceneryKind.Desert => DesertScenery.MainBuilding(theme),
+            SceneryKind.Ocean => OceanScenery.MainBuilding(theme),
+            SceneryKind.Space => SpaceScenery.MainBuilding(theme),
+            SceneryKind.Home => HomeScenery.MainBuilding(theme),
             _ => CityScenery.MainBuilding(theme),
         };
     }
 
-    /// <summary>The level's still sky decor (moon, sun, planets, clouds), made and placed in the scene
-    /// being built, far behind the course. Returns the new objects.</summary>
+    /// <summary>The level's still sky decor, made and placed in the scene being built far behind the
+    /// course: the moon over the city, clouds over the meadow and the sea, the evening sun over the desert,
+    /// the Earth (the object to turn with its spin component, named "Earth") and a far planet in space.
+    /// A room has none. Returns the new objects.</summary>
     public static IReadOnlyList<GameObject> Decor(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
         var made = new List<GameObject>();
         switch (theme.Scenery)
         {
+            case SceneryKind.Nature:
+                Clouds(made, [new(52f, 18f, -6f), new(58f, 24f, 16f), new(48f, 14f, 30f)]);
+                break;
+            case SceneryKind.Desert:
+                made.Add(Place(DesertScenery.Sun(theme), new Vector3(58f, 9f, 20f)));
+                Clouds(made, [new(60f, 26f, -4f)]);
+                break;
+            case SceneryKind.Ocean:
+                Clouds(made, [new(50f, 16f, -8f), new(56f, 22f, 12f), new(62f, 12f, 28f), new(46f, 26f, 32f)]);
+                break;
+            case SceneryKind.Space:
+                made.Add(Place(SpaceScenery.Earth(), new Vector3(70f, 14f, 18f)));
+                var planet = Place(SpaceScenery.Planet(theme, 2), new Vector3(64f, 30f, -10f));
+                planet.Transform.LocalScale = new Vector3(4f);
+                made.Add(planet);
+                break;
+            case SceneryKind.Home:
+                break;
             default:
-                var moon = CityScenery.Moon(theme);
-                moon.Transform.Position = new System.Numerics.Vector3(48f, 17f, 14f);
-                made.Add(moon);
+                made.Add(Place(CityScenery.Moon(theme), new Vector3(48f, 17f, 14f)));
                 break;
         }
 
         return made;
+    }
+
+    /// <summary>A fluffy white cloud about 14 long (z), its middle at its origin.</summary>
+    public static GameObject Cloud(int variant) =>
+        ModelKit.Spawn("Cloud", ArtMeshes.Get("Sky/Cloud/" + variant, l => Props.Cloud(l, 14f, 900 + variant)));
+
+    private static void Clouds(List<GameObject> made, Vector3[] where)
+    {
+        for (var i = 0; i < where.Length; i++)
+        {
+            made.Add(Place(Cloud(i), where[i]));
+        }
+    }
+
+    private static GameObject Place(GameObject go, Vector3 position)
+    {
+        go.Transform.Position = position;
+        return go;
     }
 }
