@@ -27,7 +27,7 @@ public static class CityScenery
     ];
 
     /// <summary>Footprint and height of building <paramref name="variant"/>: depth along x, height of its
-    /// walls (roof details rise up to 3.5 more, never above 25), width along z.</summary>
+    /// walls (roof details rise up to 3.5 more, never above 25.5), width along z.</summary>
     public static Vector3 BuildingSize(int variant) => Sizes[variant];
 
     /// <summary>One building, its origin at the middle of its base, windows on the front (−x) and both ends.</summary>
@@ -87,8 +87,8 @@ public static class CityScenery
                 Facade.SeenWalls(l, new Vector3(0f, 0f, 0f), d, w, 2.6f, h - 0.3f, t.Glow, dark, ref random);
                 s.Span(new Vector3((-d / 2f) - 0.15f, h, (-w / 2f) - 0.15f), new Vector3((d / 2f) + 0.15f, h + 0.5f, (w / 2f) + 0.15f), trim);
                 s.Span(new Vector3(-2f, h, -1f), new Vector3(0f, h + 1.6f, 1.5f), dark);
-                s.Cylinder(new Vector3(1.2f, h + 1.7f, 1.2f), new Vector3(0.16f, 3.4f, 0.16f), trim, segments: 5);
-                l.Glow.Sphere(new Vector3(1.2f, h + 3.5f, 1.2f), new Vector3(0.4f), Color.Hex("#FF4D4D"), segments: 6, rings: 4);
+                s.Cylinder(new Vector3(1.2f, h + 1.5f, 1.2f), new Vector3(0.16f, 3f, 0.16f), trim, segments: 5);
+                l.Glow.Sphere(new Vector3(1.2f, h + 3.1f, 1.2f), new Vector3(0.4f), Color.Hex("#FF4D4D"), segments: 6, rings: 4);
                 break;
             case 1:
                 s.Span(new Vector3(-d / 2f, 0f, -w / 2f), new Vector3(d / 2f, h, w / 2f), body);
@@ -212,7 +212,7 @@ public static class CityScenery
     {
         var random = new ArtRandom(100 + variant);
         Row(l, t, ref random, [1, 3, 4, 3, 4], -22f, 22f, 8f, 1.5f, variant);
-        Row(l, t, ref random, [0, 2, 5, 1, 0, 5], -22f + random.Range(0f, 3f), 22f, 19f, 5f, variant + 7);
+        Row(l, t, ref random, [0, 2, 5, 1, 0, 2, 1], -22f + random.Range(0f, 3f), 22f, 19f, 5f, variant + 7);
         for (var i = 0; i < 4; i++)
         {
             StreetLamp(l, t, new Vector3(7.6f, Ground.TopY, -16.5f + (i * 11f)));

@@ -21,7 +21,7 @@ public static class Columns
     public const float BodyRadius = 1f;
 
     /// <summary>Half the width of the rim at the gap end: the widest part of every column.</summary>
-    public const float CapRadius = 1.35f;
+    public const float CapRadius = 1.4f;
 
     /// <summary>How far above a lower column's top its coin hangs: the middle of the narrowest gap.</summary>
     public const float CoinHeight = 2f;
@@ -101,7 +101,7 @@ public static class Columns
         for (var i = 0; i < 12; i++)
         {
             var a = MathF.Tau * (i + 0.5f) / 12f;
-            s.Box(new Vector3(MathF.Cos(a) * 1.36f, -0.48f, MathF.Sin(a) * 1.36f), new Vector3(0.12f, 0.14f, 0.12f), t.ColumnBand, new Vector3(0f, -a * 180f / MathF.PI, 0f));
+            s.Box(new Vector3(MathF.Cos(a) * 1.33f, -0.48f, MathF.Sin(a) * 1.33f), new Vector3(0.12f, 0.14f, 0.12f), t.ColumnBand, new Vector3(0f, -a * 180f / MathF.PI, 0f));
         }
 
         s.Cylinder(new Vector3(0f, -1.05f, 0f), new Vector3(2.1f, 0.2f, 2.1f), t.ColumnBand, segments: 16);
@@ -124,22 +124,24 @@ public static class Columns
 
         s.Prism(bark, -length, -0.4f, t.ColumnBody, t.ColumnBody);
         Bands(length, 1.6f, 2.6f, y => s.Prism(Grow(bark, 0.07f), y - 0.12f, y + 0.12f, t.ColumnBand, t.ColumnBand));
-        s.Prism(rim, -0.6f, -0.03f, t.ColumnCap, t.ColumnBand);
+        s.Prism(rim, -0.6f, -0.02f, t.ColumnCap, t.ColumnBand);
+
+        // Tree rings stand just proud of the cut, their tops level with the column's end.
         var ring = Color.Lerp(t.ColumnCap, t.ColumnBand, 0.45f);
-        s.Ring(new Vector3(0f, -0.02f, 0f), 0.3f, 0.38f, 0.02f, ring, segments: 10);
-        s.Ring(new Vector3(0f, -0.02f, 0f), 0.7f, 0.78f, 0.02f, ring, segments: 10);
-        s.Cylinder(new Vector3(0f, -0.02f, 0f), new Vector3(0.14f, 0.02f, 0.14f), ring, segments: 6);
+        s.Ring(new Vector3(0f, -0.01f, 0f), 0.3f, 0.38f, 0.02f, ring, segments: 10);
+        s.Ring(new Vector3(0f, -0.01f, 0f), 0.7f, 0.78f, 0.02f, ring, segments: 10);
+        s.Cylinder(new Vector3(0f, -0.01f, 0f), new Vector3(0.14f, 0.02f, 0.14f), ring, segments: 6);
         for (var i = 0; i < 5; i++)
         {
             var a = MathF.PI * (0.7f + (i * 0.15f));
-            s.Sphere(new Vector3(MathF.Cos(a) * 1.22f, -0.14f, MathF.Sin(a) * 1.22f), new Vector3(0.36f, 0.2f, 0.36f), i % 2 == 0 ? Palette.Leaf : Palette.LeafDark, segments: 6, rings: 4);
+            s.Sphere(new Vector3(MathF.Cos(a) * 1.18f, -0.14f, MathF.Sin(a) * 1.18f), new Vector3(0.36f, 0.2f, 0.36f), i % 2 == 0 ? Palette.Leaf : Palette.LeafDark, segments: 6, rings: 4);
         }
 
         if (length > 7f)
         {
             // A snapped-off branch with a sprig of leaves, on the side the camera sees.
-            s.Cylinder(new Vector3(-1.15f, -4.2f, 0.3f), new Vector3(0.24f, 0.7f, 0.24f), t.ColumnBody, new Vector3(0f, 0f, -55f), segments: 6);
-            s.Sphere(new Vector3(-1.45f, -3.95f, 0.3f), new Vector3(0.4f, 0.3f, 0.4f), Palette.Leaf, segments: 6, rings: 4);
+            s.Cylinder(new Vector3(-1.02f, -4.2f, 0.3f), new Vector3(0.24f, 0.4f, 0.24f), t.ColumnBody, new Vector3(0f, 0f, -55f), segments: 6);
+            s.Sphere(new Vector3(-1.18f, -4f, 0.3f), new Vector3(0.36f, 0.3f, 0.36f), Palette.Leaf, segments: 6, rings: 4);
         }
     }
 

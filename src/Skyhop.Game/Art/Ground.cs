@@ -94,7 +94,7 @@ public static class Ground
         for (var i = 0; i < 4; i++)
         {
             var z = (i * 2f) + 1f;
-            l.Lit.Box(new Vector3(17f, 0.02f, z), new Vector3(46f, 0.1f, 0.35f), Palette.Shade(t.Ground, 0.9f), new Vector3(0f, random.Range(-3f, 3f), 0f));
+            l.Lit.Box(new Vector3(17f, 0.02f, z), new Vector3(46f, 0.1f, 0.35f), Palette.Shade(t.Ground, 0.9f), new Vector3(0f, random.Range(-0.8f, 0.8f), 0f));
         }
 
         for (var i = 0; i < 3; i++)
@@ -105,15 +105,11 @@ public static class Ground
 
     private static void Sea(LevelTheme t, Layers l, ref ArtRandom random)
     {
-        var crest = Palette.Shade(t.Ground, 1.35f);
+        var crest = Palette.Shade(t.Ground, 1.3f);
         for (var i = 0; i < 4; i++)
         {
-            var x = random.Range(-4f, 36f);
-            var z = random.Range(1f, Period - 1f);
             var length = random.Range(1.6f, 3f);
-
-            l.Lit.Ridge(new Vector3(x, 0f, z - (length / 2f)), length, 0.6f, 0.3f, crest);
-            l.Detail.Ridge(new Vector3(x - 0.02f, 0.2f, z - (length * 0.35f)), length * 0.7f, 0.16f, 0.12f, Palette.Cloth);
+            OceanScenery.Swell(l, new Vector3(random.Range(-4f, 36f), 0f, random.Range(1f + (length / 2f), Period - 1f - (length / 2f))), length, crest);
         }
     }
 

@@ -236,7 +236,7 @@ public static class NatureScenery
                 for (var i = 0; i < 5; i++)
                 {
                     DrawTree(l.At(new Vector3(13f, ground, -18f + (i * 9f)), 0f, 0.85f), t, 0, 20 + i);
-                    DrawTree(l.At(new Vector3(22f, ground, -13.5f + (i * 9f)), 0f, 0.95f), t, 0, 30 + i);
+                    DrawTree(l.At(new Vector3(22f, ground, -13.5f + (i * 8f)), 0f, 0.95f), t, 0, 30 + i);
                 }
 
                 break;
@@ -283,14 +283,14 @@ public static class NatureScenery
         for (var i = 0; i < 3; i++)
         {
             // Far hills keep within the far band's width, so they never pop up in view.
-            var size = new Vector3(random.Range(16f, 22f), random.Range(9f, 15f), random.Range(14f, 2f * (Scenery.FarHalfWidth - 4f)));
+            var size = new Vector3(random.Range(16f, 22f), random.Range(9f, 15f), random.Range(12f, 16f));
             DrawHill(l.At(new Vector3(random.Range(54f, 60f), Ground.TopY, (i - 1) * 4f)), t, size, (variant * 10) + i);
         }
 
         for (var i = 0; i < 2; i++)
         {
-            var size = new Vector3(random.Range(12f, 16f), random.Range(5f, 8f), random.Range(22f, 30f));
-            DrawHill(l.At(new Vector3(random.Range(33f, 37f), Ground.TopY, -14f + (i * 28f) + random.Range(-3f, 3f))), t, size, (variant * 10) + 5 + i);
+            var size = new Vector3(random.Range(10f, 12f), random.Range(5f, 8f), random.Range(20f, 26f));
+            DrawHill(l.At(new Vector3(random.Range(31f, 33f), Ground.TopY, -12f + (i * 24f) + random.Range(-1f, 1f))), t, size, (variant * 10) + 5 + i);
         }
     }
 
@@ -318,8 +318,8 @@ public static class NatureScenery
     private static void DrawFarm(Layers l, LevelTheme t)
     {
         var ground = Ground.TopY;
-        DrawHill(l.At(new Vector3(46f, ground, 0f)), t, new Vector3(18f, 10f, 26f), 120);
-        DrawHill(l.At(new Vector3(36f, ground, -16f)), t, new Vector3(14f, 6f, 20f), 121);
+        DrawHill(l.At(new Vector3(46f, ground, 0f)), t, new Vector3(18f, 10f, 20f), 120);
+        DrawHill(l.At(new Vector3(34f, ground, -16f)), t, new Vector3(10f, 6f, 20f), 121);
         DrawBarn(l.At(new Vector3(26f, ground, -4f)));
         DrawSilo(l.At(new Vector3(27f, ground, 6.5f)));
         Props.Fence(l.At(new Vector3(18f, ground, 0f)), 30f, Palette.Cloth);

@@ -73,10 +73,16 @@ public static class OceanScenery
         for (var i = 0; i < count; i++)
         {
             var length = random.Range(2.5f, 6f);
-            var at = new Vector3(random.Range(x0, x1), y, random.Range(z0, z1 - length));
-            l.Lit.Ridge(at, length, random.Range(0.5f, 0.8f), random.Range(0.3f, 0.55f), crest);
-            l.Detail.Ridge(at + new Vector3(-0.05f, 0.2f, length * 0.15f), length * 0.7f, 0.18f, 0.18f, Palette.Cloth);
+            Swell(l, new Vector3(random.Range(x0, x1), y, random.Range(z0 + (length / 2f), z1 - (length / 2f))), length, crest);
         }
+    }
+
+    /// <summary>One soft swell running along z with a fleck of foam on its crest; it rises 0.3 above the
+    /// water line at <paramref name="at"/>.</summary>
+    internal static void Swell(Layers l, Vector3 at, float length, Color crest)
+    {
+        l.Lit.Sphere(at, new Vector3(1.5f, 0.6f, length), crest, segments: 8, rings: 4);
+        l.Detail.Sphere(at + new Vector3(-0.15f, 0.12f, length * 0.1f), new Vector3(0.6f, 0.34f, length * 0.55f), Palette.Cloth, segments: 6, rings: 3);
     }
 
     internal static void DrawBoat(Layers l, LevelTheme t, int seed)

@@ -140,10 +140,13 @@ internal readonly record struct Sketch(MeshBuilder Builder, Matrix4x4 Frame)
         for (var k = 0; k <= rings; k++)
         {
             var polar = MathF.PI * k / rings;
+
+            // A pole is one point: its row shares one radius, so the faces round it close without slivers.
+            var pole = 0.5f * (1f + (roughness * ((random.Next() * 2f) - 1f)));
             for (var i = 0; i < segments; i++)
             {
                 var azimuth = MathF.Tau * (i + (k % 2 * 0.5f)) / segments;
-                var r = 0.5f * (1f + (roughness * ((random.Next() * 2f) - 1f)));
+                var r = k == 0 || k == rings ? pole : 0.5f * (1f + (roughness * ((random.Next() * 2f) - 1f)));
                 grid[(k * segments) + i] = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth) * r, MathF.Cos(polar) * r, MathF.Sin(polar) * MathF.Sin(azimuth) * r);
             }
         }
@@ -156,7 +159,7 @@ internal readonly record struct Sketch(MeshBuilder Builder, Matrix4x4 Frame)
                 var b = grid[(k * segments) + ((i + 1) % segments)];
                 var c = grid[((k + 1) * segments) + i];
                 var d = grid[((k + 1) * segments) + ((i + 1) % segments)];
-                var shade = color.Scale(random.Range(0.88f, 1.08f));
+                var shade = Palette.Shade(color, random.Range(0.88f, 1.08f));
                 Outward(m, a, b, c, shade);
                 Outward(m, b, d, c, shade);
             }
