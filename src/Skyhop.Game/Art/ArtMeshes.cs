@@ -41,6 +41,15 @@ internal static class ArtMeshes
     /// <summary>A single-layer mesh under <paramref name="key"/>.</summary>
     public static Mesh Single(string key, Action<Sketch> draw) => Get(key, layers => draw(layers.Lit)).Lit!;
 
+    /// <summary>Forgets every mesh, for a fresh start in measurements and tests; models already made keep theirs.</summary>
+    internal static void Clear()
+    {
+        lock (Gate)
+        {
+            Cache.Clear();
+        }
+    }
+
     internal static int Count
     {
         get

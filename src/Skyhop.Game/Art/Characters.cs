@@ -40,11 +40,17 @@ public static class Characters
     /// <summary>A new bird <paramref name="index"/> (0 to <see cref="Count"/> − 1), wings at rest.</summary>
     public static GameObject Create(int index)
     {
-        var look = Looks[CheckIndex(index)];
-        var root = ModelKit.Spawn(look.Name, ArtMeshes.Get("Bird/" + look.Name, look.Body));
+        var (body, wingMeshes) = Meshes(index);
+        var root = ModelKit.Spawn(Looks[index].Name, body);
         var wings = ModelKit.Node(WingsName, root.Transform, BirdParts.WingPivot);
-        ModelKit.Dress(wings, ArtMeshes.Get("Bird/" + look.Name + "/wings", layers => look.Wings(layers.Lit)));
+        ModelKit.Dress(wings, wingMeshes);
         return root;
+    }
+
+    internal static (ModelMeshes Body, ModelMeshes Wings) Meshes(int index)
+    {
+        var look = Looks[CheckIndex(index)];
+        return (ArtMeshes.Get("Bird/" + look.Name, look.Body), ArtMeshes.Get("Bird/" + look.Name + "/wings", layers => look.Wings(layers.Lit)));
     }
 
     /// <summary>Sets the wings of <paramref name="bird"/> to <paramref name="degrees"/> above rest.</summary>

@@ -46,7 +46,7 @@ public static class CityScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, BlockCount);
-        return ModelKit.Spawn("CityBlock" + variant, ArtMeshes.Get($"City/Block/{variant}/{theme.Name}", l => DrawBlock(l, theme, variant)));
+        return ModelKit.Spawn("CityBlock" + variant, BlockMeshes(theme, variant));
     }
 
     /// <summary>The opening landmark: a tall tower with a glowing observation deck at x = 24, its street
@@ -54,16 +54,23 @@ public static class CityScenery
     public static GameObject MainBuilding(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("MainBuilding", ArtMeshes.Get("City/Main/" + theme.Name, l => DrawMain(l, theme)));
+        return ModelKit.Spawn("MainBuilding", MainMeshes(theme));
     }
+
+    internal static ModelMeshes BlockMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"City/Block/{variant}/{theme.Name}", l => DrawBlock(l, theme, variant));
+
+    internal static ModelMeshes MainMeshes(LevelTheme theme) => ArtMeshes.Get("City/Main/" + theme.Name, l => DrawMain(l, theme));
+
+    internal static (ModelMeshes Moon, Mesh Halo) MoonMeshes() => (ArtMeshes.Get("City/Moon", DrawMoon), ArtMeshes.Single("City/Moon/halo", DrawHalo));
 
     /// <summary>The moon: an unlit disc of radius <see cref="MoonRadius"/> round its origin, with craters
     /// on the side facing the camera and a see-through halo child just behind it.</summary>
     public static GameObject Moon(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        var moon = ModelKit.Spawn("Moon", ArtMeshes.Get("City/Moon", DrawMoon));
-        var halo = ModelKit.AddRenderer(new GameObject("Halo", moon.Transform), ArtMeshes.Single("City/Moon/halo", DrawHalo));
+        var (disc, haloMesh) = MoonMeshes();
+        var moon = ModelKit.Spawn("Moon", disc);
+        var halo = ModelKit.AddRenderer(new GameObject("Halo", moon.Transform), haloMesh);
         halo.Unlit = true;
         halo.Color = new Color(1f, 1f, 1f, 0.35f);
         return moon;

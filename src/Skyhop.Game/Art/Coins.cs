@@ -20,10 +20,14 @@ public static class Coins
     public const float Thickness = 0.16f;
 
     /// <summary>A gold coin with a star.</summary>
-    public static GameObject Single() => ModelKit.Spawn("Coin", ArtMeshes.Get("Coin/single", DrawSingle));
+    public static GameObject Single() => ModelKit.Spawn("Coin", SingleMeshes());
 
     /// <summary>A ruby coin in a gold rim with a "2".</summary>
-    public static GameObject Double() => ModelKit.Spawn("DoubleCoin", ArtMeshes.Get("Coin/double", DrawDouble));
+    public static GameObject Double() => ModelKit.Spawn("DoubleCoin", DoubleMeshes());
+
+    internal static ModelMeshes SingleMeshes() => ArtMeshes.Get("Coin/single", DrawSingle);
+
+    internal static ModelMeshes DoubleMeshes() => ArtMeshes.Get("Coin/double", DrawDouble);
 
     // Drawn about the y axis (the lathe's), then turned so that +y looks down −x at the camera.
     // After that turn the lathe's x is the screen's up and its z the screen's right.

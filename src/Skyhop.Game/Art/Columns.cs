@@ -41,19 +41,23 @@ public static class Columns
 
     private static GameObject Create(LevelTheme theme, float length, bool upper)
     {
+        var column = ModelKit.Spawn(upper ? "UpperColumn" : "LowerColumn", Meshes(theme, length, upper));
+        column.Transform.LocalScale = new Vector3(1f, length, 1f);
+        return column;
+    }
+
+    internal static ModelMeshes Meshes(LevelTheme theme, float length, bool upper)
+    {
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfLessThan(length, 2f);
         var key = string.Create(CultureInfo.InvariantCulture, $"Column/{theme.Name}/{(upper ? "upper" : "lower")}/{length:R}");
-        var meshes = ArtMeshes.Get(key, layers =>
+        return ArtMeshes.Get(key, layers =>
         {
             // Drawn in world units with the gap end at y = 0 and the body running down to −length, then
             // squeezed to one unit; an upper column is the same drawing upside down.
             var frame = layers.At(new Vector3(0f, upper ? -0.5f : 0.5f, 0f), Vector3.Zero, new Vector3(1f, (upper ? -1f : 1f) / length, 1f));
             Draw(theme, frame, length);
         });
-        var column = ModelKit.Spawn(upper ? "UpperColumn" : "LowerColumn", meshes);
-        column.Transform.LocalScale = new Vector3(1f, length, 1f);
-        return column;
     }
 
     private static void Draw(LevelTheme theme, Layers l, float length)

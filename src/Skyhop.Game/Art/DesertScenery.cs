@@ -50,7 +50,7 @@ public static class DesertScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, PieceCount);
-        return ModelKit.Spawn("DesertPiece" + variant, ArtMeshes.Get($"Desert/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant)));
+        return ModelKit.Spawn("DesertPiece" + variant, PieceMeshes(theme, variant));
     }
 
     /// <summary>The opening landmark: a great stepped pyramid at x = 36 with a smaller one, an obelisk and
@@ -58,15 +58,23 @@ public static class DesertScenery
     public static GameObject MainBuilding(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("MainBuilding", ArtMeshes.Get("Desert/Main/" + theme.Name, l => DrawMain(l, theme)));
+        return ModelKit.Spawn("MainBuilding", MainMeshes(theme));
     }
+
+    internal static ModelMeshes PieceMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"Desert/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant));
+
+    internal static ModelMeshes MainMeshes(LevelTheme theme) => ArtMeshes.Get("Desert/Main/" + theme.Name, l => DrawMain(l, theme));
 
     /// <summary>The low evening sun: an unlit disc of <see cref="SunRadius"/> with a warm halo.</summary>
     public static GameObject Sun(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return Props.SkyDisc("Sun", "Desert/Sun", SunRadius, Color.Hex("#FFF4C8"), theme.Glow, 0.4f);
+        return Props.SkyDisc("Sun", "Desert/Sun/" + theme.Name, SunRadius, SunFace, theme.Glow, 0.4f);
     }
+
+    internal static void PrepareSun(LevelTheme theme) => Props.SkyDiscMeshes("Desert/Sun/" + theme.Name, SunRadius, SunFace, theme.Glow);
+
+    private static readonly Color SunFace = Color.Hex("#FFF4C8");
 
     private static Color CactusGreen(LevelTheme t) => Palette.Scenery(t, 2);
 
@@ -103,8 +111,8 @@ public static class DesertScenery
     {
         var random = new ArtRandom(seed * 29);
         var sand = Palette.Shade(Palette.Scenery(t, 3), random.Range(0.92f, 1.04f));
-        l.Lit.Rock(Vector3.Zero, new Vector3(size.X, size.Y * 2f, size.Z), sand, random.Below(9999), 0.06f, 12, 8);
-        l.Lit.Rock(new Vector3(size.X * 0.1f, 0f, size.Z * random.Range(-0.25f, 0.25f)), new Vector3(size.X * 0.6f, size.Y * 2.4f, size.Z * 0.45f), Palette.Shade(sand, 1.06f), random.Below(9999), 0.06f, 10, 6);
+        l.Lit.Mound(Vector3.Zero, size, sand, random.Below(9999), 0.06f);
+        l.Lit.Mound(new Vector3(size.X * 0.1f, 0f, size.Z * random.Range(-0.25f, 0.25f)), new Vector3(size.X * 0.6f, size.Y * 1.2f, size.Z * 0.45f), Palette.Shade(sand, 1.06f), random.Below(9999), 0.06f, 10, 3);
     }
 
     internal static void DrawMesa(Layers l, LevelTheme t, float height, int seed)

@@ -17,14 +17,19 @@ public static class Ground
     public const float BottomY = -23f;
     public const float FrontX = -6f;
     public const float BackX = 110f;
-    public const float HalfLength = 100f;
+    public const float HalfLength = 80f;
     public const float Period = 8f;
     public const float MaxRise = 0.4f;
 
     public static GameObject Create(LevelTheme theme)
     {
+        return ModelKit.Spawn("Ground", Meshes(theme));
+    }
+
+    internal static ModelMeshes Meshes(LevelTheme theme)
+    {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("Ground", ArtMeshes.Get("Ground/" + theme.Name, l => Draw(theme, l)));
+        return ArtMeshes.Get("Ground/" + theme.Name, l => Draw(theme, l));
     }
 
     private static void Draw(LevelTheme theme, Layers l)

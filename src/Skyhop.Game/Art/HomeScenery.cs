@@ -68,7 +68,7 @@ public static class HomeScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, PieceCount);
-        return ModelKit.Spawn("HomePiece" + variant, ArtMeshes.Get($"Home/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant)));
+        return ModelKit.Spawn("HomePiece" + variant, PieceMeshes(theme, variant));
     }
 
     /// <summary>The opening landmark: a fireplace with a glowing fire, a mantel clock and candles, an
@@ -76,8 +76,12 @@ public static class HomeScenery
     public static GameObject MainBuilding(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("MainBuilding", ArtMeshes.Get("Home/Main/" + theme.Name, l => DrawMain(l, theme)));
+        return ModelKit.Spawn("MainBuilding", MainMeshes(theme));
     }
+
+    internal static ModelMeshes PieceMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"Home/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant));
+
+    internal static ModelMeshes MainMeshes(LevelTheme theme) => ArtMeshes.Get("Home/Main/" + theme.Name, l => DrawMain(l, theme));
 
     private static void DrawWall(Layers l, LevelTheme t, float halfLength)
     {

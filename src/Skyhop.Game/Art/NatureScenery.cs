@@ -55,7 +55,7 @@ public static class NatureScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, GroveCount);
-        return ModelKit.Spawn("Grove" + variant, ArtMeshes.Get($"Nature/Grove/{variant}/{theme.Name}", l => DrawGrove(l, theme, variant)));
+        return ModelKit.Spawn("Grove" + variant, GroveMeshes(theme, variant));
     }
 
     /// <summary>Backdrop <paramref name="variant"/> for the nature conveyor: rolling hills from x = 30 to 70.</summary>
@@ -64,14 +64,14 @@ public static class NatureScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, BackdropCount);
-        return ModelKit.Spawn("Backdrop" + variant, ArtMeshes.Get($"Nature/Backdrop/{variant}/{theme.Name}", l => DrawBackdrop(l, theme, variant)));
+        return ModelKit.Spawn("Backdrop" + variant, BackdropMeshes(theme, variant));
     }
 
     /// <summary>The opening landmark: a windmill on a knoll at x = 20, trees and a fence around, z from −28 to 28.</summary>
     public static GameObject MainBuilding(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("MainBuilding", ArtMeshes.Get("Nature/Main/" + theme.Name, l => DrawMain(l, theme)));
+        return ModelKit.Spawn("MainBuilding", MainMeshes(theme));
     }
 
     /// <summary>The scene's own opening piece <c>NatureStart</c>: a farm (barn, silo, hay, fences) in front of
@@ -79,8 +79,16 @@ public static class NatureScenery
     public static GameObject NatureStart(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("NatureStart", ArtMeshes.Get("Nature/Start/" + theme.Name, l => DrawFarm(l, theme)));
+        return ModelKit.Spawn("NatureStart", StartMeshes(theme));
     }
+
+    internal static ModelMeshes GroveMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"Nature/Grove/{variant}/{theme.Name}", l => DrawGrove(l, theme, variant));
+
+    internal static ModelMeshes BackdropMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"Nature/Backdrop/{variant}/{theme.Name}", l => DrawBackdrop(l, theme, variant));
+
+    internal static ModelMeshes MainMeshes(LevelTheme theme) => ArtMeshes.Get("Nature/Main/" + theme.Name, l => DrawMain(l, theme));
+
+    internal static ModelMeshes StartMeshes(LevelTheme theme) => ArtMeshes.Get("Nature/Start/" + theme.Name, l => DrawFarm(l, theme));
 
     internal static void DrawTree(Layers l, LevelTheme t, int variant, int seed)
     {
@@ -138,7 +146,7 @@ public static class NatureScenery
     {
         var random = new ArtRandom(seed * 17 + 5);
         var green = Palette.Shade(Palette.Scenery(t, random.Below(4)), random.Range(0.9f, 1.05f));
-        l.Lit.Rock(Vector3.Zero, new Vector3(size.X, size.Y * 2f, size.Z), green, random.Below(9999), 0.1f, 12, 8);
+        l.Lit.Mound(Vector3.Zero, size, green, random.Below(9999));
         for (var i = 0; i < 2; i++)
         {
             var z = random.Range(-0.25f, 0.25f) * size.Z;

@@ -51,7 +51,7 @@ public static class OceanScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, PieceCount);
-        return ModelKit.Spawn("OceanPiece" + variant, ArtMeshes.Get($"Ocean/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant)));
+        return ModelKit.Spawn("OceanPiece" + variant, PieceMeshes(theme, variant));
     }
 
     /// <summary>The opening landmark: a lighthouse with a glowing lantern on a rocky island at x = 22, with
@@ -59,8 +59,12 @@ public static class OceanScenery
     public static GameObject MainBuilding(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("MainBuilding", ArtMeshes.Get("Ocean/Main/" + theme.Name, l => DrawMain(l, theme)));
+        return ModelKit.Spawn("MainBuilding", MainMeshes(theme));
     }
+
+    internal static ModelMeshes PieceMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"Ocean/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant));
+
+    internal static ModelMeshes MainMeshes(LevelTheme theme) => ArtMeshes.Get("Ocean/Main/" + theme.Name, l => DrawMain(l, theme));
 
     private static Color Sand(LevelTheme t) => Palette.Scenery(t, 0);
 
@@ -129,8 +133,8 @@ public static class OceanScenery
     internal static void DrawIsland(Layers l, LevelTheme t, float size, int palms, int seed)
     {
         var random = new ArtRandom(seed * 41);
-        l.Lit.Rock(new Vector3(0f, -0.6f, 0f), new Vector3(size * 0.7f, 3.4f, size), Sand(t), random.Below(9999), 0.08f, 12, 6);
-        l.Lit.Rock(new Vector3(0.5f, 0.1f, 0f), new Vector3(size * 0.45f, 2.4f, size * 0.65f), Palette.Shade(Green(t), 0.95f), random.Below(9999), 0.1f, 10, 5);
+        l.Lit.Mound(new Vector3(0f, -0.6f, 0f), new Vector3(size * 0.7f, 1.7f, size), Sand(t), random.Below(9999), 0.08f, 12, 3);
+        l.Lit.Mound(new Vector3(0.5f, 0.1f, 0f), new Vector3(size * 0.45f, 1.2f, size * 0.65f), Palette.Shade(Green(t), 0.95f), random.Below(9999), 0.1f, 10, 3);
         l.Lit.Ring(new Vector3(0f, 0.02f, 0f), size * 0.42f, size * 0.52f, 0.06f, Palette.Cloth, new Vector3(0f, 0f, 0f), segments: 14);
         for (var i = 0; i < palms; i++)
         {
@@ -228,7 +232,7 @@ public static class OceanScenery
             isle.Lit.Rock(new Vector3(MathF.Cos(a) * 4.5f, 0.6f, MathF.Sin(a) * 6f), new Vector3(random.Range(3.5f, 5f), random.Range(2.5f, 4f), random.Range(3.5f, 5f)), Palette.Shade(Palette.Stone, random.Range(0.85f, 1.05f)), random.Below(9999), 0.2f);
         }
 
-        isle.Lit.Rock(new Vector3(0f, 1.2f, 0f), new Vector3(10f, 3.6f, 12f), Palette.StoneDark, 901, 0.15f, 10, 6);
+        isle.Lit.Mound(new Vector3(0f, -0.2f, 0f), new Vector3(10f, 3.2f, 12f), Palette.StoneDark, 901, 0.15f, 10, 3);
         var s = isle.At(new Vector3(0f, 2.6f, 0f)).Lit;
         var white = Palette.Cloth;
         var red = Palette.Red;

@@ -76,14 +76,19 @@ internal static class Props
     /// the sun over the desert, a far star. Origin at its middle.</summary>
     public static GameObject SkyDisc(string name, string key, float radius, Color face, Color halo, float haloOpacity)
     {
-        var disc = ModelKit.Spawn(name, ArtMeshes.Get(key, l => l.Glow.Sphere(Vector3.Zero, new Vector3(2f * radius), face, segments: 18, rings: 10)));
-        var glow = ModelKit.AddRenderer(new GameObject("Halo", disc.Transform), ArtMeshes.Single(key + "/halo", s =>
-        {
-            s.Cylinder(new Vector3(radius * 0.2f, 0f, 0f), new Vector3(radius * 2.9f, 0.01f, radius * 2.9f), halo.WithAlpha(0.7f), new Vector3(0f, 0f, 90f), segments: 24);
-            s.Cylinder(new Vector3(radius * 0.3f, 0f, 0f), new Vector3(radius * 4.2f, 0.01f, radius * 4.2f), halo.WithAlpha(0.3f), new Vector3(0f, 0f, 90f), segments: 24);
-        }));
+        var (face0, halo0) = SkyDiscMeshes(key, radius, face, halo);
+        var disc = ModelKit.Spawn(name, face0);
+        var glow = ModelKit.AddRenderer(new GameObject("Halo", disc.Transform), halo0);
         glow.Unlit = true;
         glow.Color = new Color(1f, 1f, 1f, haloOpacity);
         return disc;
     }
+
+    public static (ModelMeshes Disc, Mesh Halo) SkyDiscMeshes(string key, float radius, Color face, Color halo) =>
+        (ArtMeshes.Get(key, l => l.Glow.Sphere(Vector3.Zero, new Vector3(2f * radius), face, segments: 18, rings: 10)),
+         ArtMeshes.Single(key + "/halo", s =>
+         {
+             s.Cylinder(new Vector3(radius * 0.2f, 0f, 0f), new Vector3(radius * 2.9f, 0.01f, radius * 2.9f), halo.WithAlpha(0.7f), new Vector3(0f, 0f, 90f), segments: 24);
+             s.Cylinder(new Vector3(radius * 0.3f, 0f, 0f), new Vector3(radius * 4.2f, 0.01f, radius * 4.2f), halo.WithAlpha(0.3f), new Vector3(0f, 0f, 90f), segments: 24);
+         }));
 }

@@ -109,8 +109,70 @@ public static class Scenery
     }
 
     /// <summary>A fluffy white cloud about 14 long (z), its middle at its origin.</summary>
-    public static GameObject Cloud(int variant) =>
-        ModelKit.Spawn("Cloud", ArtMeshes.Get("Sky/Cloud/" + variant, l => Props.Cloud(l, 14f, 900 + variant)));
+    public static GameObject Cloud(int variant) => ModelKit.Spawn("Cloud", CloudMeshes(variant));
+
+    internal static ModelMeshes CloudMeshes(int variant) => ArtMeshes.Get("Sky/Cloud/" + variant, l => Props.Cloud(l, 14f, 900 + variant));
+
+    /// <summary>Makes the meshes of <see cref="Piece"/>, <see cref="MainBuilding"/> and <see cref="Decor"/>
+    /// of a level without making any object.</summary>
+    internal static void PrepareMeshes(LevelTheme theme)
+    {
+        for (var k = 0; k < PieceCount(theme); k++)
+        {
+            _ = theme.Scenery switch
+            {
+                SceneryKind.Nature => NatureScenery.GroveMeshes(theme, k),
+                SceneryKind.Desert => DesertScenery.PieceMeshes(theme, k),
+                SceneryKind.Ocean => OceanScenery.PieceMeshes(theme, k),
+                SceneryKind.Space => SpaceScenery.PieceMeshes(theme, k),
+                SceneryKind.Home => HomeScenery.PieceMeshes(theme, k),
+                _ => CityScenery.BlockMeshes(theme, k),
+            };
+        }
+
+        switch (theme.Scenery)
+        {
+            case SceneryKind.Nature:
+                NatureScenery.MainMeshes(theme);
+                NatureScenery.StartMeshes(theme);
+                for (var k = 0; k < NatureScenery.BackdropCount; k++)
+                {
+                    NatureScenery.BackdropMeshes(theme, k);
+                }
+
+                PrepareClouds(3);
+                break;
+            case SceneryKind.Desert:
+                DesertScenery.MainMeshes(theme);
+                DesertScenery.PrepareSun(theme);
+                PrepareClouds(1);
+                break;
+            case SceneryKind.Ocean:
+                OceanScenery.MainMeshes(theme);
+                PrepareClouds(4);
+                break;
+            case SceneryKind.Space:
+                SpaceScenery.MainMeshes(theme);
+                SpaceScenery.EarthMeshes();
+                SpaceScenery.PlanetMeshes(theme, 2);
+                break;
+            case SceneryKind.Home:
+                HomeScenery.MainMeshes(theme);
+                break;
+            default:
+                CityScenery.MainMeshes(theme);
+                CityScenery.MoonMeshes();
+                break;
+        }
+    }
+
+    private static void PrepareClouds(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            CloudMeshes(i);
+        }
+    }
 
     private static void Clouds(List<GameObject> made, Vector3[] where)
     {

@@ -134,19 +134,35 @@ internal readonly record struct Sketch(MeshBuilder Builder, Matrix4x4 Frame)
     /// <summary>A lumpy faceted stone of roughly <paramref name="size"/>, the same for the same seed.</summary>
     public Sketch Rock(Vector3 center, Vector3 size, Color color, int seed, float roughness = 0.25f, int segments = 7, int rings = 5, Vector3 euler = default)
     {
+        Lump(Local(center, size, euler), color, seed, roughness, segments, rings, dome: false);
+        return this;
+    }
+
+    /// <summary>A lumpy dome standing on <paramref name="foot"/>: <paramref name="size"/> is its width along x,
+    /// its height and its width along z. It has no floor (it stands on the ground), so a hill or a dune
+    /// costs half a rock.</summary>
+    public Sketch Mound(Vector3 foot, Vector3 size, Color color, int seed, float roughness = 0.1f, int segments = 12, int rings = 4)
+    {
+        Lump(Local(foot, new Vector3(size.X, 2f * size.Y, size.Z), default), color, seed, roughness, segments, rings, dome: true);
+        return this;
+    }
+
+    private void Lump(in Matrix4x4 m, Color color, int seed, float roughness, int segments, int rings, bool dome)
+    {
         var random = new ArtRandom(seed);
-        var m = Local(center, size, euler);
+        var span = dome ? MathF.PI / 2f : MathF.PI;
         var grid = new Vector3[(rings + 1) * segments];
         for (var k = 0; k <= rings; k++)
         {
-            var polar = MathF.PI * k / rings;
+            var polar = span * k / rings;
 
             // A pole is one point: its row shares one radius, so the faces round it close without slivers.
-            var pole = 0.5f * (1f + (roughness * ((random.Next() * 2f) - 1f)));
+            var pole = k == 0 || (k == rings && !dome);
+            var poleRadius = 0.5f * (1f + (roughness * ((random.Next() * 2f) - 1f)));
             for (var i = 0; i < segments; i++)
             {
                 var azimuth = MathF.Tau * (i + (k % 2 * 0.5f)) / segments;
-                var r = k == 0 || k == rings ? pole : 0.5f * (1f + (roughness * ((random.Next() * 2f) - 1f)));
+                var r = pole ? poleRadius : 0.5f * (1f + (roughness * ((random.Next() * 2f) - 1f)));
                 grid[(k * segments) + i] = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth) * r, MathF.Cos(polar) * r, MathF.Sin(polar) * MathF.Sin(azimuth) * r);
             }
         }
@@ -164,8 +180,6 @@ internal readonly record struct Sketch(MeshBuilder Builder, Matrix4x4 Frame)
                 Outward(m, b, d, c, shade);
             }
         }
-
-        return this;
     }
 
     /// <summary>A faceted globe whose every facet takes the colour <paramref name="paint"/> gives for the

@@ -20,8 +20,9 @@ public static class SpaceScenery
     /// atmosphere child.</summary>
     public static GameObject Earth()
     {
-        var earth = ModelKit.Spawn("Earth", ArtMeshes.Get("Space/Earth", l => l.Lit.Globe(Vector3.Zero, EarthRadius, EarthColor, 32, 16)));
-        var air = ModelKit.AddRenderer(new GameObject("Atmosphere", earth.Transform), ArtMeshes.Single("Space/Earth/air", s => s.Sphere(Vector3.Zero, new Vector3(EarthRadius * 2.12f), Color.Hex("#8FD3FF"), segments: 24, rings: 12)));
+        var (globe, shell) = EarthMeshes();
+        var earth = ModelKit.Spawn("Earth", globe);
+        var air = ModelKit.AddRenderer(new GameObject("Atmosphere", earth.Transform), shell);
         air.Unlit = true;
         air.Color = new Color(1f, 1f, 1f, 0.22f);
         return earth;
@@ -34,8 +35,14 @@ public static class SpaceScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, PlanetCount);
-        return ModelKit.Spawn("Planet" + variant, ArtMeshes.Get($"Space/Planet/{variant}/{theme.Name}", l => DrawPlanet(l, theme, variant)));
+        return ModelKit.Spawn("Planet" + variant, PlanetMeshes(theme, variant));
     }
+
+    internal static (ModelMeshes Globe, Mesh Air) EarthMeshes() =>
+        (ArtMeshes.Get("Space/Earth", l => l.Lit.Globe(Vector3.Zero, EarthRadius, EarthColor, 32, 16)),
+         ArtMeshes.Single("Space/Earth/air", s => s.Sphere(Vector3.Zero, new Vector3(EarthRadius * 2.12f), Color.Hex("#8FD3FF"), segments: 24, rings: 12)));
+
+    internal static ModelMeshes PlanetMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"Space/Planet/{variant}/{theme.Name}", l => DrawPlanet(l, theme, variant));
 
     /// <summary>A lumpy asteroid about 3 across round its origin.</summary>
     public static GameObject Asteroid(LevelTheme theme, int seed = 0)
@@ -58,7 +65,7 @@ public static class SpaceScenery
         ArgumentNullException.ThrowIfNull(theme);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variant, PieceCount);
-        return ModelKit.Spawn("SpacePiece" + variant, ArtMeshes.Get($"Space/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant)));
+        return ModelKit.Spawn("SpacePiece" + variant, PieceMeshes(theme, variant));
     }
 
     /// <summary>The opening landmark: a ringed space station at x = 30 and a rocket on its launch pad,
@@ -66,8 +73,12 @@ public static class SpaceScenery
     public static GameObject MainBuilding(LevelTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return ModelKit.Spawn("MainBuilding", ArtMeshes.Get("Space/Main/" + theme.Name, l => DrawMain(l, theme)));
+        return ModelKit.Spawn("MainBuilding", MainMeshes(theme));
     }
+
+    internal static ModelMeshes PieceMeshes(LevelTheme theme, int variant) => ArtMeshes.Get($"Space/Piece/{variant}/{theme.Name}", l => DrawPiece(l, theme, variant));
+
+    internal static ModelMeshes MainMeshes(LevelTheme theme) => ArtMeshes.Get("Space/Main/" + theme.Name, l => DrawMain(l, theme));
 
     // Continents from a few overlapping waves over the sphere: blobby, irregular, the same every time.
     private static Color EarthColor(Vector3 d)

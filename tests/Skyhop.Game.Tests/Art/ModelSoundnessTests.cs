@@ -51,6 +51,29 @@ public sealed class ModelSoundnessTests : ArtTestBase
         Assert.Equal(meshes, ArtMeshes.Count);
     }
 
+    // What a scene builds must already be there once the library has been prepared (on a worker thread),
+    // or the first frames of a scene would still pay for it.
+    [Fact]
+    public async Task Preparing_ahead_makes_every_mesh_a_scene_builds()
+    {
+        ArtMeshes.Clear();
+        await ArtLibrary.PrepareAllAsync();
+        var prepared = ArtMeshes.Count;
+
+        var sceneModels = ArtCatalog.Scenery.Values.Concat(ArtCatalog.Models.Where(m => m.Key.StartsWith("bird ", StringComparison.Ordinal) || m.Key.EndsWith("column", StringComparison.Ordinal) || m.Key.EndsWith("ground", StringComparison.Ordinal) || m.Key.EndsWith("coin", StringComparison.Ordinal)).Select(m => m.Value));
+        foreach (var make in sceneModels)
+        {
+            make();
+        }
+
+        foreach (var theme in LevelThemes.All)
+        {
+            Scenery.Decor(theme);
+        }
+
+        Assert.Equal(prepared, ArtMeshes.Count);
+    }
+
     [Theory]
     [InlineData((int)Face.NegativeX, -1f, 0f, 0f)]
     [InlineData((int)Face.PositiveX, 1f, 0f, 0f)]
