@@ -96,10 +96,11 @@ public static class Ground
 
     private static void Sand(LevelTheme t, Layers l, ref ArtRandom random)
     {
-        for (var i = 0; i < 4; i++)
+        // Wind ripples: short soft ridges across the view, a shade darker than the sand.
+        for (var i = 0; i < 7; i++)
         {
-            var z = (i * 2f) + 1f;
-            l.Lit.Box(new Vector3(17f, 0.02f, z), new Vector3(46f, 0.1f, 0.35f), Palette.Shade(t.Ground, 0.9f), new Vector3(0f, random.Range(-0.8f, 0.8f), 0f));
+            var length = random.Range(3f, 7f);
+            l.Lit.Sphere(new Vector3(random.Range(-3f, 30f), 0f, random.Range(0.5f, Period - 0.5f)), new Vector3(length, 0.2f, 0.5f), Palette.Shade(t.Ground, 0.9f), new Vector3(0f, random.Range(-12f, 12f), 0f), segments: 6, rings: 3);
         }
 
         for (var i = 0; i < 3; i++)
