@@ -17,7 +17,7 @@ public sealed class SkyhopGame : IDisposable
     {
         Headless = headless;
         DataDirectory = Path.GetFullPath(dataDirectory);
-        Engine = new GameEngine(seed);
+        Engine = new GameEngine(seed) { HoldPressesUntilPhysicsStep = !headless };
         Application.PersistentDataPath = DataDirectory;
         GameServices.Open(this);
         GameScenes.RegisterAll(Engine);

@@ -20,6 +20,10 @@ public sealed class GameEngine : IDisposable
     private readonly List<EngineObject> destroyQueue = [];
     private readonly List<GameObject> pendingActivation = [];
     private readonly List<EngineSystem> systems = [];
+
+    // The frame walks this copy, so a system made on first use inside a stage (a click handler's first tween)
+    // joins from the next stage instead of breaking the walk.
+    private EngineSystem[] systemOrder = [];
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly List<Behaviour> scratchBehaviours = [];
     private readonly List<Transform> scratchRoots = [];
@@ -56,6 +60,13 @@ public sealed class GameEngine : IDisposable
 
     public string? PendingScene => requestedScene;
 
+    /// <summary>
+    /// When set, a press that arrives for a frame without a physics step is shown to the next frame instead
+    /// (at most one frame late), so the physics-step tap reading never misses a player's tap. The window sets
+    /// it; the plain headless host keeps the strict rule that such a frame misses the press.
+    /// </summary>
+    public bool HoldPressesUntilPhysicsStep { get; set; }
+
     /// <summary>Run at the start of every frame, before input is latched (the main-loop queue drains here).</summary>
     public event Action? FrameStarting;
 
@@ -90,6 +101,7 @@ public sealed class GameEngine : IDisposable
         }
 
         systems.Insert(index, system);
+        systemOrder = [.. systems];
         return system;
     }
 
@@ -164,7 +176,7 @@ public sealed class GameEngine : IDisposable
 
         scratchRoots.Clear();
         FlushDestroyed();
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnSceneUnloaded();
         }
@@ -674,19 +686,21 @@ public sealed class GameEngine : IDisposable
         // Callbacks posted from other threads (the advertising client) run first, on the main loop.
         MainThreadQueue.Instance.Drain();
 
-        // 1. input
-        Input.Latch();
-
-        // 2. time
         var unscaled = (float)Math.Clamp(double.IsFinite(realSeconds) ? realSeconds : 0, 0, Time.MaximumDeltaTime);
         var scaled = unscaled * Time.TimeScale;
+
+        // 1. input (held back one frame when this frame runs no physics step and the host asks for it)
+        var stepsThisFrame = fixedAccumulator + scaled >= Time.FixedDeltaTime - 1e-7;
+        Input.Latch(HoldPressesUntilPhysicsStep && !stepsThisFrame && Time.TimeScale > 0f && Input.HasPendingPress);
+
+        // 2. time
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaled;
         Time.FrameDeltaTime = scaled;
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
         Advertising.Advance(unscaled);
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnFrameStart();
         }
@@ -717,7 +731,7 @@ public sealed class GameEngine : IDisposable
         Time.FixedTimeAsDouble = Time.TimeAsDouble - fixedAccumulator;
 
         // 5. widget events
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnWidgetEvents();
         }
@@ -731,12 +745,12 @@ public sealed class GameEngine : IDisposable
         RunCalls(lateUpdates, CallKind.LateUpdate);
 
         // 8. animation, tweens, layout
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnAnimate();
         }
 
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnLayout();
         }
@@ -744,7 +758,7 @@ public sealed class GameEngine : IDisposable
         // 9. end of frame
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
-        foreach (var s in systems)
+        foreach (var s in systemOrder)
         {
             s.OnEndOfFrame();
         }
@@ -788,7 +802,7 @@ public sealed class GameEngine : IDisposable
             }
 
             RunCalls(fixedUpdates, CallKind.Fixed);
-            foreach (var s in systems)
+            foreach (var s in systemOrder)
             {
                 s.OnPhysicsStep(step);
             }

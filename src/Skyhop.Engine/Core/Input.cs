@@ -94,10 +94,55 @@ public static class Input
         }
     }
 
-    internal static void Latch()
+    /// <summary>True while presses were held back in the last latch (so they are never held twice in a row).</summary>
+    private static bool heldBack;
+
+    /// <summary>Whether a press or release is waiting for the next latch.</summary>
+    internal static bool HasPendingPress
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (pendingPointerDown || pendingPointerUp)
+                {
+                    return true;
+                }
+
+                for (var i = 0; i < KeyCount; i++)
+                {
+                    if (PendingDown[i] || PendingUp[i])
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Latches the input for a frame. With <paramref name="holdPresses"/>, presses and releases wait for the next
+    /// frame instead (never for two frames running), so a frame without a physics step cannot swallow a tap.
+    /// </summary>
+    internal static void Latch(bool holdPresses = false)
     {
         lock (Gate)
         {
+            if (holdPresses && !heldBack)
+            {
+                heldBack = true;
+                anyKeyDown = false;
+                Array.Clear(Down);
+                Array.Clear(Up);
+                pointerDown = false;
+                pointerUp = false;
+                MousePosition = pendingPointerPosition;
+                return;
+            }
+
+            heldBack = false;
             anyKeyDown = false;
             for (var i = 0; i < KeyCount; i++)
             {
@@ -133,6 +178,7 @@ public static class Input
             pendingPointerPosition = Vector2.Zero;
             MousePosition = Vector2.Zero;
             anyKeyDown = false;
+            heldBack = false;
         }
     }
 }

@@ -32,6 +32,9 @@ internal struct OrientedBox
     /// Separating-axis test. Returns the smallest overlap depth (negative when apart: the gap) and the unit
     /// axis along which to push <paramref name="a"/> out of <paramref name="b"/>.
     /// </summary>
+    /// <summary>A gap this large on one axis settles the question; no other axis can make them touch.</summary>
+    private const float ClearlyApart = 0.05f;
+
     public static float Penetration(in OrientedBox a, in OrientedBox b, out Vector3 pushAxis)
     {
         var best = float.MaxValue;
@@ -64,11 +67,11 @@ internal struct OrientedBox
             var overlap = a.ProjectedRadius(axis) + b.ProjectedRadius(axis) - MathF.Abs(distance);
             if (overlap < best)
             {
+                // The smallest overlap over all axes is both the push-out depth and, when negative, the gap.
                 best = overlap;
                 pushAxis = distance >= 0 ? axis : -axis;
-                if (overlap < 0)
+                if (overlap < -ClearlyApart)
                 {
-                    // Apart along this axis; the gap is at least this large.
                     return overlap;
                 }
             }

@@ -6,11 +6,21 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class Button : Behaviour
 {
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            RefreshTint();
+        }
+    }
 
     public UiEvent OnClick { get; } = new();
 
-    /// <summary>The graphic tinted by state; the image on the same object when not set.</summary>
+    /// <summary>The graphic tinted by state; the graphic on the same object when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
     public Color NormalColor { get; set; } = Color.White;
@@ -20,14 +30,83 @@ public sealed class Button : Behaviour
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
     /// <summary>True while the pointer that pressed this button is still down.</summary>
+    [field: NotCopied]
     public bool IsPressed { get; internal set; }
+
+    /// <summary>While pressed: whether the pointer is still over the button (it shows pressed only then).</summary>
+    [field: NotCopied]
+    internal bool PointerInside { get; set; }
+
+    /// <summary>
+    /// Whether a press would fire: the switch is on, the button is active and enabled, and no enabled
+    /// <see cref="CanvasGroup"/> above it turns interaction off.
+    /// </summary>
+    public bool IsInteractable()
+    {
+        if (!interactable || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup { Interactable: false } group && group.IsActiveAndEnabled)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Raises the click as a real press would (for keyboard shortcuts and the autopilot).</summary>
     public void Press()
     {
-        if (Interactable && IsActiveAndEnabled)
+        if (IsInteractable())
         {
             OnClick.Invoke();
+        }
+    }
+
+    internal Graphic? ResolvedTarget => TargetGraphic ?? GetComponent<Graphic>();
+
+    /// <summary>Paints the target graphic with the colour of the current state.</summary>
+    internal void RefreshTint()
+    {
+        if (GameObjectOrNull is null || ResolvedTarget is not { } target)
+        {
+            return;
+        }
+
+        target.Tint = !IsInteractable() ? DisabledColor : IsPressed && PointerInside ? PressedColor : NormalColor;
+    }
+
+    internal override void InternalEnable()
+    {
+        GameObject.Engine.GetSystem<UiSystem>().AddButton(this);
+        RefreshTint();
+    }
+
+    internal override void InternalDisable()
+    {
+        IsPressed = false;
+        PointerInside = false;
+        GameObject.Engine.GetSystem<UiSystem>().RemoveButton(this);
+        if (ResolvedTarget is { } target)
+        {
+            target.Tint = NormalColor;
+        }
+    }
+
+    internal override void InternalDestroy()
+    {
+        if (GameObjectOrNull is { } go)
+        {
+            go.Engine.GetSystem<UiSystem>().RemoveButton(this);
         }
     }
 }

@@ -3,6 +3,9 @@ namespace Skyhop.Engine;
 /// <summary>A visible widget with a colour; its alpha fades it.</summary>
 public abstract class Graphic : Behaviour
 {
+    [NotCopied]
+    private RectTransform? rectTransform;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The colour's alpha, for fading.</summary>
@@ -18,5 +21,17 @@ public abstract class Graphic : Behaviour
     /// <summary>Tint applied by a button on top of the colour (normal, pressed, disabled).</summary>
     public Color Tint { get; set; } = Color.White;
 
-    public RectTransform? RectTransform => GetComponent<RectTransform>();
+    /// <summary>The layout rectangle on the same object; a graphic without one is neither drawn nor hit.</summary>
+    public RectTransform? RectTransform
+    {
+        get
+        {
+            if (rectTransform is null || rectTransform.IsDestroyed)
+            {
+                rectTransform = GetComponent<RectTransform>();
+            }
+
+            return rectTransform;
+        }
+    }
 }

@@ -30,7 +30,7 @@ public sealed class UiEvent
         dirty = true;
     }
 
-    /// <summary>Runs every handler present when the raise began.</summary>
+    /// <summary>Runs every handler present when the raise began (a handler may add or remove others).</summary>
     public void Invoke()
     {
         if (dirty)
@@ -50,16 +50,44 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> handlers = [];
+    private Action<T>[] snapshot = [];
+    private bool dirty;
 
-    public void AddListener(Action<T> handler) => handlers.Add(handler);
+    public int Count => handlers.Count;
 
-    public void RemoveListener(Action<T> handler) => handlers.Remove(handler);
+    public void AddListener(Action<T> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        handlers.Add(handler);
+        dirty = true;
+    }
 
+    public void RemoveListener(Action<T> handler)
+    {
+        if (handlers.Remove(handler))
+        {
+            dirty = true;
+        }
+    }
+
+    public void RemoveAllListeners()
+    {
+        handlers.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Runs every handler present when the raise began (a handler may add or remove others).</summary>
     public void Invoke(T value)
     {
-        for (var i = 0; i < handlers.Count; i++)
+        if (dirty)
         {
-            handlers[i](value);
+            snapshot = [.. handlers];
+            dirty = false;
+        }
+
+        foreach (var h in snapshot)
+        {
+            h(value);
         }
     }
 }

@@ -8,30 +8,25 @@ public static class UiLayout
     /// <summary>Reference canvas size in canvas units.</summary>
     public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
 
+    /// <summary>The whole canvas: the picture is always 9:16, so it is the reference size at every window size.</summary>
+    public static Rect CanvasRect => new(0f, 0f, ReferenceSize.X, ReferenceSize.Y);
+
     public static Rect ParentRectOf(RectTransform rt)
     {
-        var parent = rt.Transform.Parent;
-        var parentRect = parent?.GameObject.GetComponent<RectTransform>();
-        return parentRect is null ? new Rect(0, 0, ReferenceSize.X, ReferenceSize.Y) : WorldRectOf(parentRect);
+        ArgumentNullException.ThrowIfNull(rt);
+        return rt.ParentRect;
     }
 
     public static Rect WorldRectOf(RectTransform rt)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        var p = ParentRectOf(rt);
-        var aMin = new Vector2(p.X + (p.Width * rt.AnchorMin.X), p.Y + (p.Height * rt.AnchorMin.Y));
-        var aMax = new Vector2(p.X + (p.Width * rt.AnchorMax.X), p.Y + (p.Height * rt.AnchorMax.Y));
-        var size = aMax - aMin + rt.SizeDelta;
-        var anchorRef = aMin + ((aMax - aMin) * rt.Pivot);
-        var pivotPos = anchorRef + rt.AnchoredPosition;
-        var min = pivotPos - (size * rt.Pivot);
-        return new Rect(min.X, min.Y, size.X, size.Y);
+        return rt.WorldRect;
     }
 
     public static Vector2 PivotPositionOf(RectTransform rt)
     {
-        var r = WorldRectOf(rt);
-        return r.Min + (r.Size * rt.Pivot);
+        ArgumentNullException.ThrowIfNull(rt);
+        return rt.Position;
     }
 
     /// <summary>Canvas units per screen pixel: the picture is always 9:16, so the width decides.</summary>
@@ -39,4 +34,7 @@ public static class UiLayout
 
     /// <summary>Converts a screen pixel position (origin bottom-left) to canvas units.</summary>
     public static Vector2 ScreenToCanvas(Vector2 screen) => screen * CanvasPerPixel;
+
+    /// <summary>Converts canvas units to screen pixels (origin bottom-left), for the backend that draws them.</summary>
+    public static Vector2 CanvasToScreen(Vector2 canvas) => canvas / CanvasPerPixel;
 }

@@ -8,6 +8,9 @@ public sealed record LevelTheme
 {
     public required string Name { get; init; }
 
+    /// <summary>The level's one-word name in operation names ("NightSky" in RetryNightSky).</summary>
+    public required string Id { get; init; }
+
     /// <summary>The level's play scene.</summary>
     public required string SceneName { get; init; }
 

@@ -8,6 +8,7 @@ public static class LevelThemes
     public static readonly LevelTheme NightSky = new()
     {
         Name = "Night Sky",
+        Id = "NightSky",
         SceneName = "PlayScene",
         Scenery = SceneryKind.City,
         SkyTop = Color.Hex("#0B1030"),
@@ -32,6 +33,7 @@ public static class LevelThemes
     public static readonly LevelTheme Nature = new()
     {
         Name = "Nature",
+        Id = "Nature",
         SceneName = "PlaySceneNature",
         Scenery = SceneryKind.Nature,
         SkyTop = Color.Hex("#4FA8F0"),
@@ -52,6 +54,7 @@ public static class LevelThemes
     public static readonly LevelTheme Desert = new()
     {
         Name = "Desert",
+        Id = "Desert",
         SceneName = "PlaySceneDesert",
         Scenery = SceneryKind.Desert,
         SkyTop = Color.Hex("#F08A4B"),
@@ -73,6 +76,7 @@ public static class LevelThemes
     public static readonly LevelTheme Ocean = new()
     {
         Name = "Ocean",
+        Id = "Ocean",
         SceneName = "PlaySceneOcean",
         Scenery = SceneryKind.Ocean,
         SkyTop = Color.Hex("#2E7FD6"),
@@ -93,6 +97,7 @@ public static class LevelThemes
     public static readonly LevelTheme Space = new()
     {
         Name = "Space",
+        Id = "Space",
         SceneName = "PlaySceneSpace",
         Scenery = SceneryKind.Space,
         SkyTop = Color.Hex("#05030F"),
@@ -117,6 +122,7 @@ public static class LevelThemes
     public static readonly LevelTheme Home = new()
     {
         Name = "Home",
+        Id = "Home",
         SceneName = "PlaySceneHome",
         Scenery = SceneryKind.Home,
         SkyTop = Color.Hex("#F4E3C8"),

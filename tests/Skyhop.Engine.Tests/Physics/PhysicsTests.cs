@@ -117,6 +117,22 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void Boxes_far_apart_do_not_touch_when_their_faces_line_up_on_another_axis()
+    {
+        (Recorder Rec, Rigidbody Body) ball = default;
+        host.Load("S", () =>
+        {
+            // The ball's top is a hair below the column's bottom, but the column is 14 units down the course.
+            ball = Ball("ball", new Vector3(0, 0, 0));
+            ball.Body!.UseGravity = false;
+            Box("column", new Vector3(0, 10.501f, -14), new Vector3(1.5f, 20, 1.5f));
+        });
+        host.Game.Step(0.5);
+
+        Assert.Equal(0, ball.Rec!.Collisions);
+    }
+
+    [Fact]
     public void Acceleration_force_ignores_mass_and_gravity_switch_works()
     {
         (Recorder Rec, Rigidbody Body) heavy = default;

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Skyhop.Benchmarks.FrameBenchmark).Assembly).Run(args);

@@ -1,0 +1,182 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Skyhop.Engine;
+
+namespace Skyhop.Desktop.CommandLine;
+
+/// <summary>Turns the program's arguments into <see cref="DesktopOptions"/>, or answers --help and usage errors.</summary>
+internal static class DesktopCommandLine
+{
+    /// <summary>Exit code for arguments that cannot be run.</summary>
+    public const int UsageErrorExitCode = 2;
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns the options to run with, or null when the program
+    /// should end at once with <paramref name="exitCode"/> (help shown: 0; bad arguments: non-zero,
+    /// with one line per problem on <paramref name="error"/>).
+    /// </summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Use DIR as the persistent data folder (saves, settings, screenshots).",
+            HelpName = "DIR",
+        };
+        dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder"));
+
+        var scene = new Option<string>("--scene")
+        {
+            Description = "Open this scene after start-up instead of the main menu.",
+            HelpName = "NAME",
+        };
+        scene.Validators.Add(r => RequireText(r, "--scene", "a scene name"));
+
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "Run without a window or sound card.",
+        };
+
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Let a simple built-in pilot tap for the bird.",
+        };
+
+        var seconds = new Option<double?>("--seconds")
+        {
+            Description = "Stop after S seconds (simulated when headless, real otherwise).",
+            HelpName = "S",
+            CustomParser = ParseSeconds,
+        };
+
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Save the last frame as a PNG file at PATH before exiting.",
+            HelpName = "PATH",
+        };
+        screenshot.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                r.AddError("--screenshot needs a file path.");
+            }
+            else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--screenshot writes PNG files; the path must end in .png, not '{value}'.");
+            }
+        });
+
+        var report = new Option<bool>("--report")
+        {
+            Description = "Print one JSON line at exit: scene, score, coins, deaths, frames, timings.",
+        };
+
+        var ads = new Option<AdServiceMode>("--ads")
+        {
+            Description = "How the advertising service behaves (default ok).",
+            HelpName = "ok|no-fill|offline|fail-show",
+            CustomParser = ParseAdsMode,
+        };
+
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random generator.",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
+
+        var root = new RootCommand("Skyhop: fly the bird through the gaps, collect coins, unlock birds and levels.")
+        {
+            dataDir, scene, headless, autoplay, seconds, screenshot, report, ads, seed,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+        });
+
+        DesktopOptions? parsed = null;
+        root.SetAction(r =>
+        {
+            parsed = new DesktopOptions
+            {
+                DataDirectory = r.GetValue(dataDir),
+                Scene = r.GetValue(scene),
+                Headless = r.GetValue(headless),
+                Autoplay = r.GetValue(autoplay),
+                Seconds = r.GetValue(seconds),
+                ScreenshotPath = r.GetValue(screenshot),
+                Report = r.GetValue(report),
+                Ads = r.GetValue(ads),
+                Seed = r.GetValue(seed),
+            };
+            return 0;
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var problem in result.Errors)
+            {
+                error.WriteLine($"skyhop: {problem.Message}");
+            }
+
+            error.WriteLine("Run with --help to see the options.");
+            exitCode = UsageErrorExitCode;
+            return null;
+        }
+
+        // Help and version print through the parser's own actions; only a real run reaches ours.
+        exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        return parsed;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        var word = FirstToken(result);
+        if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value > 0)
+        {
+            return value;
+        }
+
+        result.AddError($"--seconds must be a positive number of seconds, not '{word}'.");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var word = FirstToken(result);
+        if (int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not '{word}'.");
+        return null;
+    }
+
+    private static string FirstToken(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+
+    private static AdServiceMode ParseAdsMode(ArgumentResult result)
+    {
+        var word = FirstToken(result);
+        if (AdServiceModeNames.TryParse(word, out var mode))
+        {
+            return mode;
+        }
+
+        result.AddError($"--ads must be one of {string.Join(", ", AdServiceModeNames.All)}; not '{word}'.");
+        return AdServiceMode.Ok;
+    }
+
+    private static void RequireText(OptionResult result, string name, string what)
+    {
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+        {
+            result.AddError($"{name} needs {what}.");
+        }
+    }
+}

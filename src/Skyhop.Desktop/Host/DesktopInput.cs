@@ -1,0 +1,87 @@
+using Raylib_cs;
+using Skyhop.Desktop.Window;
+using Skyhop.Engine;
+
+namespace Skyhop.Desktop.Host;
+
+/// <summary>
+/// Hands the device's keys and primary pointer (left mouse button, or the first touch) to the
+/// engine once per frame, before it ticks. Only changes are fed; the engine latches them.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly string[] DigitNames =
+        [nameof(KeyboardKey.Zero), nameof(KeyboardKey.One), nameof(KeyboardKey.Two), nameof(KeyboardKey.Three), nameof(KeyboardKey.Four),
+         nameof(KeyboardKey.Five), nameof(KeyboardKey.Six), nameof(KeyboardKey.Seven), nameof(KeyboardKey.Eight), nameof(KeyboardKey.Nine)];
+
+    private static readonly (KeyboardKey Device, Key Game)[] Keys = BuildKeyMap();
+
+    // What the device reports, and what the engine has been told (nothing while an advertisement covers the game).
+    private readonly bool[] down = new bool[Keys.Length];
+    private readonly bool[] fed = new bool[Keys.Length];
+    private readonly AdInput ads = new();
+
+    /// <summary>Every engine key and the device key that drives it.</summary>
+    public static IReadOnlyList<(KeyboardKey Device, Key Game)> KeyMap => Keys;
+
+    public void Feed(in LetterboxLayout layout)
+    {
+        var covered = AdInput.Covering;
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var now = Raylib.IsKeyDown(Keys[i].Device);
+            if (covered && now && !down[i] && Keys[i].Game == Key.Escape)
+            {
+                // The back key closes a covering advertisement instead of reaching the game.
+                AdInput.Back();
+            }
+
+            down[i] = now;
+            var tell = now && !covered;
+            if (tell != fed[i])
+            {
+                fed[i] = tell;
+                Input.FeedKey(Keys[i].Game, tell);
+            }
+        }
+
+        if (layout.IsEmpty)
+        {
+            return;
+        }
+
+        // raylib reports the mouse as the first touch on desktops; a real touch screen also lands here.
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var position = layout.WindowToGame(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
+        var pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var taken = ads.TakePointer(position, pressed, layout.GameWidth, layout.GameHeight);
+        Input.FeedPointer(position, pressed && !taken);
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None)
+            {
+                continue;
+            }
+
+            var name = key.ToString();
+            var deviceName = key switch
+            {
+                >= Key.Alpha0 and <= Key.Alpha9 => DigitNames[key - Key.Alpha0],
+                Key.Equals => nameof(KeyboardKey.Equal),
+                _ => name,
+            };
+
+            if (Enum.TryParse<KeyboardKey>(deviceName, out var device))
+            {
+                map.Add((device, key));
+            }
+        }
+
+        return [.. map];
+    }
+}

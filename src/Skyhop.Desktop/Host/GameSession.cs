@@ -1,0 +1,75 @@
+using Skyhop.Desktop.CommandLine;
+using Skyhop.Desktop.Timing;
+using Skyhop.Engine;
+using Skyhop.Game;
+using Skyhop.Game.Autoplay;
+using Skyhop.Game.Course;
+using Skyhop.Game.Economy;
+using Skyhop.Game.Play;
+using Skyhop.Game.Scenes;
+
+namespace Skyhop.Desktop.Host;
+
+/// <summary>Creates the game for a run of the program and picks the scene it opens with.</summary>
+internal static class GameSession
+{
+    public static SkyhopGame Create(DesktopOptions options, bool headless, out int seed)
+    {
+        seed = options.Seed ?? Environment.TickCount;
+        var folder = DataFolder.Resolve(options.DataDirectory);
+        var game = headless ? SkyhopGame.CreateHeadless(folder, seed) : SkyhopGame.CreateForWindow(folder, seed);
+        if (Advertising.Simulated is { } ads)
+        {
+            ads.Mode = options.Ads;
+        }
+
+        RendererCheckScene.Register(game.Engine);
+        return game;
+    }
+
+    /// <summary>Opens <paramref name="scene"/> and, with --autoplay, hands the taps to the built-in pilot.</summary>
+    public static void Start(SkyhopGame game, string scene, DesktopOptions options)
+    {
+        game.LoadScene(scene);
+        if (options.Autoplay)
+        {
+            AutoPilot.Engage();
+        }
+    }
+
+    /// <summary>The run's figures for the report: the scene, this round's score, the pilot's tally, the wallet and best score.</summary>
+    public static GameFigures Figures(SkyhopGame game)
+    {
+        var spawner = InfinitePipeSpawn.instance;
+        var pilot = AutoPilot.instance;
+        var pilotFlying = EngineObject.Alive(pilot);
+        return new GameFigures(
+            game.CurrentScene,
+            EngineObject.Alive(spawner) ? spawner!.GetpipePassedCount() : null,
+            pilotFlying ? pilot!.bestScore : null,
+            pilotFlying ? pilot!.deaths : null,
+            CoinsDataManager.GetCoins(),
+            HighScoreCollector.GetHighScore());
+    }
+
+    /// <summary>
+    /// The scene to open: the one asked for, else the game's start-up scene, else the renderer's
+    /// check scene. Null, with a message on <paramref name="error"/>, for a scene the game lacks.
+    /// </summary>
+    public static string? ChooseScene(GameEngine engine, string? requested, TextWriter error)
+    {
+        if (requested is null)
+        {
+            return engine.IsSceneRegistered(GameScenes.Startup) ? GameScenes.Startup : RendererCheckScene.Name;
+        }
+
+        if (engine.IsSceneRegistered(requested))
+        {
+            return requested;
+        }
+
+        var known = engine.RegisteredScenes.Order(StringComparer.Ordinal);
+        error.WriteLine($"skyhop: there is no scene '{requested}'. Scenes: {string.Join(", ", known)}.");
+        return null;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skyhop.Desktop.Audio;
+using Skyhop.Desktop.CommandLine;
+using Skyhop.Desktop.Platform;
+using Skyhop.Desktop.Rendering;
+using Skyhop.Desktop.Timing;
+using Skyhop.Desktop.Window;
+using Skyhop.Engine;
+using Skyhop.Game;
+
+namespace Skyhop.Desktop.Host;
+
+/// <summary>Runs the game in the native window: one loop of input, engine tick, draw and present.</summary>
+internal sealed class WindowedHost(DesktopOptions options)
+{
+    private readonly FrameTimer timer = new();
+    private readonly DesktopInput input = new();
+    private readonly SupersampleGovernor governor = new();
+    private double runSeconds;
+    private FrameStatistics statistics;
+
+    public int Run(TextWriter output, TextWriter error)
+    {
+        AssetFiles.RequireAll();
+        using var game = GameSession.Create(options, headless: false, out var seed);
+        if (GameSession.ChooseScene(game.Engine, options.Scene, error) is not { } scene)
+        {
+            return DesktopCommandLine.UsageErrorExitCode;
+        }
+
+        GameWindow.Open();
+        LitShader? lit = null;
+        SkyShader? sky = null;
+        ShapeShader? shapes = null;
+        GameFont? font = null;
+        AudioDevice? audio = null;
+        MeshCache? meshes = null;
+        GameScreen? screen = null;
+        try
+        {
+            lit = LitShader.Load();
+            sky = SkyShader.Load();
+            shapes = ShapeShader.Load();
+            font = GameFont.Load();
+            audio = AudioDevice.Open();
+            meshes = new MeshCache();
+            screen = new GameScreen();
+            var renderer = new SceneRenderer(lit, sky, meshes);
+            var widgets = new WidgetRenderer(shapes, font);
+            var ads = new AdOverlay(shapes, font);
+            OsServices.Current = new DesktopOsServices(screen);
+            if (audio.IsAvailable)
+            {
+                game.Engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(audio);
+            }
+
+            if (screen.Fit())
+            {
+                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+            }
+
+            GameSession.Start(game, scene, options);
+            var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
+            if (options.Report)
+            {
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, statistics));
+            }
+
+            return exitCode;
+        }
+        finally
+        {
+            // The game goes first: its quit hooks flush the settings while everything else still stands.
+            game.Dispose();
+            screen?.Dispose();
+            meshes?.Dispose();
+            audio?.Dispose();
+            font?.Dispose();
+            shapes?.Dispose();
+            sky?.Dispose();
+            lit?.Dispose();
+            GameWindow.Close();
+        }
+    }
+
+    private int Loop(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads, AudioDevice audio)
+    {
+        var clock = Stopwatch.StartNew();
+        var appliedFrameRate = int.MinValue;
+        var previous = clock.Elapsed;
+        var cameBack = false;
+        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested
+               && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit))
+        {
+            if (appliedFrameRate != Engine.Application.TargetFrameRate)
+            {
+                appliedFrameRate = Engine.Application.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            }
+
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing to see: keep the music fed and the window responsive, and hold the game still.
+                audio.Update();
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                cameBack = true;
+                continue;
+            }
+
+            timer.BeginFrame();
+            var now = clock.Elapsed;
+            var delta = cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
+            previous = now;
+            cameBack = false;
+
+            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 ? 2 : 1);
+            var visible = screen.Fit();
+            if (visible)
+            {
+                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                input.Feed(screen.Layout);
+            }
+
+            game.Tick(delta);
+            audio.Update();
+            if (visible)
+            {
+                DrawFrame(game, screen, renderer, widgets, ads);
+            }
+            else
+            {
+                // A zero-sized window: nothing to draw, but events must still flow.
+                timer.EndWork();
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+            }
+        }
+
+        // The run's figures are taken here, so the closing screenshot's read-back does not count as frame work.
+        runSeconds = clock.Elapsed.TotalSeconds;
+        statistics = timer.Summarize();
+        if (options.ScreenshotPath is not { } shot)
+        {
+            return 0;
+        }
+
+        // One more picture of the final state, so the file shows the run as it ended.
+        if (screen.Fit())
+        {
+            timer.BeginFrame();
+            DrawFrame(game, screen, renderer, widgets, ads);
+        }
+
+        // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
+        return screen.SavePicture(shot).GetAwaiter().GetResult() ? 0 : 1;
+    }
+
+    private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
+    {
+        var layout = screen.Layout;
+        screen.BeginPicture();
+        renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
+        widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
+        ads.Draw(layout.TextureWidth, layout.TextureHeight);
+        screen.EndPicture();
+
+        Raylib.BeginDrawing();
+        screen.Present();
+
+        // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
+        // only swaps, polls input and waits for the frame cap.
+        Rlgl.DrawRenderBatchActive();
+        if (governor.Record(timer.EndWork(), screen.Supersample))
+        {
+            Engine.Debug.Log($"Frames took {governor.ReducedAt:F1} ms with supersampling; drawing at the screen's own resolution from now on.");
+        }
+
+        Raylib.EndDrawing();
+        timer.MarkFirstFrameShown();
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhop.Engine;
+using EngineColor = Skyhop.Engine.Color;
+using EngineImage = Skyhop.Engine.Image;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Skyhop.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's screen widgets over the 3D picture, bottom first: shapes with smooth
+/// edges, outlines, gradients and soft shadows, and text in the game's font. Canvas units
+/// (1080 wide, y up) become picture pixels (y down) here.
+/// </summary>
+internal sealed class WidgetRenderer(ShapeShader shapes, GameFont font)
+{
+    private const float LineSpacing = 1.08f;
+
+    private readonly List<UiDrawItem> items = [];
+    private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
+
+    /// <summary>Widgets drawn in the last frame.</summary>
+    public int DrawnWidgets { get; private set; }
+
+    public void Draw(GameEngine engine, int width, int height)
+    {
+        engine.GetSystem<UiSystem>().FillDrawList(items);
+        var scale = width / UiLayout.ReferenceSize.X;
+        var drawn = 0;
+        foreach (var item in items)
+        {
+            drawn += DrawItem(item, scale, height) ? 1 : 0;
+        }
+
+        DrawnWidgets = drawn;
+        items.Clear();
+    }
+
+    /// <summary>Where a widget lands in picture pixels: its area (top left, before turning), pivot, and clockwise turn.</summary>
+    public static (Rectangle Area, Vector2 Pivot, float Degrees) Place(in UiDrawItem item, float pixelsPerUnit, int pictureHeight)
+    {
+        var r = item.FinalRect;
+        var area = new Rectangle(r.X * pixelsPerUnit, pictureHeight - ((r.Y + r.Height) * pixelsPerUnit), r.Width * pixelsPerUnit, r.Height * pixelsPerUnit);
+        var pivot = new Vector2(item.PivotPosition.X * pixelsPerUnit, pictureHeight - (item.PivotPosition.Y * pixelsPerUnit));
+
+        // The engine turns counter-clockwise with y up; on a y-down picture that is a negative turn.
+        return (area, pivot, -item.Rotation);
+    }
+
+    private bool DrawItem(in UiDrawItem item, float pixelsPerUnit, int height)
+    {
+        if (item.Alpha <= 0f || item.Graphic is not (EngineImage or Text))
+        {
+            return false;
+        }
+
+        var (area, pivot, degrees) = Place(item, pixelsPerUnit, height);
+        if (area.Width <= 0f || area.Height <= 0f)
+        {
+            return false;
+        }
+
+        var units = pixelsPerUnit * MathF.Min(MathF.Abs(item.Scale.X), MathF.Abs(item.Scale.Y));
+        var turned = MathF.Abs(degrees) > 0.01f;
+        if (turned)
+        {
+            // Turn everything this widget draws about its pivot; raylib applies it to each vertex.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        }
+
+        if (item.Graphic is EngineImage image)
+        {
+            DrawImage(image, item, area, units);
+        }
+        else
+        {
+            DrawText((Text)item.Graphic, item, area, units);
+        }
+
+        if (turned)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+
+        return true;
+    }
+
+    private void DrawImage(EngineImage image, in UiDrawItem item, Rectangle area, float units)
+    {
+        var color = item.Color;
+        var top = color.ToVector4();
+        var bottom = image.GradientBottom is { } gradient
+            ? new Vector4(gradient.R * item.Tint.R, gradient.G * item.Tint.G, gradient.B * item.Tint.B, gradient.A * item.Alpha)
+            : top;
+        var radius = image.CornerRadius * units;
+        var ellipse = image.Shape == ImageShape.Ellipse;
+
+        if (image.ShadowOffset > 0f)
+        {
+            var offset = image.ShadowOffset * units;
+            var shadow = new Vector4(0f, 0f, 0f, 0.3f * item.Alpha);
+            var below = area with { Y = area.Y + offset };
+            shapes.Draw(new ShapeStyle(shadow, shadow, radius, ellipse, Softness: offset * 1.5f, Fill: image.FillAmount), below, default, 0f);
+        }
+
+        if (image.Shape == ImageShape.Icon)
+        {
+            DrawIcon(image.Icon, area, top);
+            return;
+        }
+
+        var outline = image.OutlineColor.ToVector4() with { W = image.OutlineColor.A * item.Alpha };
+        shapes.Draw(new ShapeStyle(top, bottom, radius, ellipse, image.OutlineWidth * units, outline, Fill: image.FillAmount), area, default, 0f);
+    }
+
+    private void DrawIcon(string? name, Rectangle area, Vector4 color)
+    {
+        var side = MathF.Min(area.Width, area.Height);
+        var box = new Rectangle(area.X + ((area.Width - side) * 0.5f), area.Y + ((area.Height - side) * 0.5f), side, side);
+        var tint = Colors.ToRaylib(new EngineColor(color.X, color.Y, color.Z, color.W));
+        switch (name)
+        {
+            case "pause":
+                var bar = new Rectangle(box.X + (side * 0.2f), box.Y + (side * 0.15f), side * 0.22f, side * 0.7f);
+                shapes.Draw(new ShapeStyle(color, color, side * 0.06f), bar, default, 0f);
+                shapes.Draw(new ShapeStyle(color, color, side * 0.06f), bar with { X = box.X + (side * 0.58f) }, default, 0f);
+                break;
+            case "play":
+                Raylib.DrawTriangle(
+                    new Vector2(box.X + (side * 0.28f), box.Y + (side * 0.15f)),
+                    new Vector2(box.X + (side * 0.28f), box.Y + (side * 0.85f)),
+                    new Vector2(box.X + (side * 0.85f), box.Y + (side * 0.5f)),
+                    tint);
+                break;
+            case "close":
+                var thick = side * 0.16f;
+                Raylib.DrawLineEx(new Vector2(box.X + (side * 0.22f), box.Y + (side * 0.22f)), new Vector2(box.X + (side * 0.78f), box.Y + (side * 0.78f)), thick, tint);
+                Raylib.DrawLineEx(new Vector2(box.X + (side * 0.78f), box.Y + (side * 0.22f)), new Vector2(box.X + (side * 0.22f), box.Y + (side * 0.78f)), thick, tint);
+                break;
+            case "hand":
+                // A tap hint: a finger with its palm, and a ring where it touches.
+                var ring = color with { W = color.W * 0.5f };
+                var touch = new Rectangle(box.X + (side * 0.3f), box.Y, side * 0.4f, side * 0.4f);
+                shapes.Draw(new ShapeStyle(default, default, Ellipse: true, OutlineWidth: side * 0.04f, Outline: ring), touch, default, 0f);
+                var finger = new Rectangle(box.X + (side * 0.42f), box.Y + (side * 0.12f), side * 0.16f, side * 0.5f);
+                shapes.Draw(new ShapeStyle(color, color, side * 0.08f), finger, default, 0f);
+                var palm = new Rectangle(box.X + (side * 0.3f), box.Y + (side * 0.5f), side * 0.44f, side * 0.46f);
+                shapes.Draw(new ShapeStyle(color, color, side * 0.14f), palm, default, 0f);
+                break;
+            case "coin":
+                var rim = new Vector4(color.X * 0.75f, color.Y * 0.6f, color.Z * 0.3f, color.W);
+                shapes.Draw(new ShapeStyle(color, color, Ellipse: true, OutlineWidth: side * 0.1f, Outline: rim), box, default, 0f);
+                var inner = new Rectangle(box.X + (side * 0.3f), box.Y + (side * 0.3f), side * 0.4f, side * 0.4f);
+                shapes.Draw(new ShapeStyle(rim with { W = color.W * 0.6f }, rim with { W = color.W * 0.6f }, Ellipse: true), inner, default, 0f);
+                break;
+            default:
+                // An icon this renderer does not know shows as a plain dot rather than nothing.
+                if (name is not null && unknownIcons.Add(name))
+                {
+                    Skyhop.Engine.Debug.LogWarning($"The icon '{name}' is not drawn by this renderer; it shows as a dot.");
+                }
+
+                shapes.Draw(new ShapeStyle(color, color, Ellipse: true), box, default, 0f);
+                break;
+        }
+    }
+
+    private void DrawText(Text text, in UiDrawItem item, Rectangle area, float units)
+    {
+        var value = text.Value.AsSpan();
+        if (value.IsEmpty)
+        {
+            return;
+        }
+
+        var size = text.FontSize * units;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        var fill = Colors.ToRaylib(item.Color);
+        var outline = Colors.ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * item.Alpha });
+        var shadow = Colors.ToRaylib(text.ShadowColor with { A = text.ShadowColor.A * item.Alpha });
+        var lineHeight = size * LineSpacing;
+
+        var lines = 0;
+        for (var start = 0; start < value.Length; lines++)
+        {
+            start = TextLines.Next(value, start, size, area.Width, text.WordWrap, font, out _);
+        }
+
+        var blockHeight = lines * lineHeight;
+        var y = text.Alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => area.Y,
+            TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => area.Y + area.Height - blockHeight,
+            _ => area.Y + ((area.Height - blockHeight) * 0.5f),
+        };
+
+        for (var start = 0; start < value.Length;)
+        {
+            var next = TextLines.Next(value, start, size, area.Width, text.WordWrap, font, out var length);
+            var line = value.Slice(start, length);
+            var width = font.Measure(line, size).X;
+            var x = text.Alignment switch
+            {
+                TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => area.X,
+                TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => area.X + area.Width - width,
+                _ => area.X + ((area.Width - width) * 0.5f),
+            };
+
+            var position = new Vector2(x, y);
+            if (text.ShadowOffset > 0f)
+            {
+                var offset = text.ShadowOffset * units;
+                font.Draw(line, position + new Vector2(offset * 0.5f, offset), size, shadow);
+            }
+
+            if (text.OutlineWidth > 0f)
+            {
+                font.DrawOutlined(line, position, size, fill, outline, text.OutlineWidth * units);
+            }
+            else
+            {
+                font.Draw(line, position, size, fill);
+            }
+
+            y += lineHeight;
+            start = next;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Skyhop.Desktop.Timing;
+
+/// <summary>The one JSON line --report prints at exit.</summary>
+internal static class RunReport
+{
+    public static string Format(string mode, in GameFigures game, int seed, double seconds, FrameStatistics frames)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("mode", mode);
+            json.WriteString("scene", game.Scene);
+            WriteCount(json, "score", game.Score);
+            WriteCount(json, "bestScore", game.BestScore);
+            json.WriteNumber("coins", game.Coins);
+            WriteCount(json, "deaths", game.Deaths);
+            json.WriteNumber("highScore", game.HighScore);
+            json.WriteNumber("seed", seed);
+            json.WriteNumber("seconds", Math.Round(seconds, 3));
+            json.WriteNumber("frames", frames.Frames);
+            json.WriteNumber("warmUpFrames", Math.Min(frames.Frames, FrameTimer.WarmUpFrames));
+            json.WriteStartObject("cpuMs");
+            WriteMilliseconds(json, "p50", frames.WorkP50);
+            WriteMilliseconds(json, "p99", frames.WorkP99);
+            WriteMilliseconds(json, "max", frames.WorkMax);
+            json.WriteEndObject();
+            json.WriteStartObject("frameIntervalMs");
+            WriteMilliseconds(json, "p50", frames.IntervalP50);
+            WriteMilliseconds(json, "p99", frames.IntervalP99);
+            json.WriteEndObject();
+            json.WriteNumber("allocatedBytesAfterWarmUp", frames.AllocatedBytesAfterWarmUp);
+            json.WriteNumber("gen0CollectionsAfterWarmUp", frames.CollectionsAfterWarmUp);
+            if (frames.StartupMilliseconds is { } startup)
+            {
+                WriteMilliseconds(json, "startupMs", startup);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteCount(Utf8JsonWriter json, string name, int? value)
+    {
+        if (value is { } count)
+        {
+            json.WriteNumber(name, count);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
+    }
+
+    private static void WriteMilliseconds(Utf8JsonWriter json, string name, double value)
+    {
+        if (double.IsFinite(value))
+        {
+            json.WriteNumber(name, Math.Round(value, 3));
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
+    }
+}

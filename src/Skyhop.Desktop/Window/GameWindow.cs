@@ -1,0 +1,62 @@
+using Raylib_cs;
+using Skyhop.Desktop.Host;
+
+namespace Skyhop.Desktop.Window;
+
+/// <summary>The native window: portrait, resizable, HiDPI-aware, multisampled.</summary>
+internal static class GameWindow
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Skyhop";
+
+    /// <summary>
+    /// Opens the window. Without a usable display it throws <see cref="StartupException"/> before
+    /// any drawing call, since raylib has no GL context to draw with then.
+    /// </summary>
+    public static void Open()
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new StartupException("Skyhop needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set (try xvfb-run, or --headless).");
+        }
+
+        // raylib reports a failed start as warnings of its own; ours is the one line that matters.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // Flags only take effect when set before the window is created. No VSync: the engine's
+        // target frame rate paces the loop through SetTargetFPS.
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new StartupException("Skyhop needs a display: the window could not be opened (no usable display, or no OpenGL 3.3).");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(1, 1);
+    }
+
+    /// <summary>Framebuffer pixels per window coordinate (2 on a typical HiDPI screen).</summary>
+    public static float PixelScale
+    {
+        get
+        {
+            var scale = Raylib.GetWindowScaleDPI().X;
+            return float.IsFinite(scale) && scale >= 1f ? scale : 1f;
+        }
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using Skyhop.Engine;
+using Skyhop.Game.Art;
+using Skyhop.Game.Course;
+using Skyhop.Game.Menus;
+using Skyhop.Game.Play;
+
+namespace Skyhop.Game.Autoplay;
+
+/// <summary>
+/// A simple built-in pilot for demos, soak runs and benchmarks. It plays by the rules: it only taps, exactly
+/// as a player would, aiming the bird at the centre of the next gap; after a death it presses retry.
+/// It survives scene loads so one pilot plays round after round.
+/// </summary>
+public sealed class AutoPilot : Behaviour
+{
+    public static AutoPilot? instance;
+
+    /// <summary>Seconds to wait on the game-over screen before retrying.</summary>
+    public float retryDelay = 1.5f;
+
+    /// <summary>Deaths seen so far, over all rounds.</summary>
+    public int deaths;
+
+    /// <summary>Rounds started (scene loads of a play scene).</summary>
+    public int rounds;
+
+    /// <summary>The best score of any round so far.</summary>
+    public int bestScore;
+
+    private bool tapHeld;
+    private float deadFor;
+    private bool countedDeath;
+    private float cooldown;
+    private float nerve = 0.55f;
+
+    /// <summary>Starts the pilot once per application.</summary>
+    public static AutoPilot Engage()
+    {
+        if (EngineObject.Alive(instance))
+        {
+            return instance!;
+        }
+
+        var go = new GameObject("AutoPilot");
+        EngineObject.DontDestroyOnLoad(go);
+        return go.AddComponent<AutoPilot>();
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+
+        // Engaged in the middle of a run: that run is the first round.
+        if (EngineObject.Alive(BirdMovement.instance) && BirdMovement.instance!.GameObject.Scene == SceneManager.ActiveScene)
+        {
+            rounds = 1;
+        }
+    }
+
+    protected override void OnDestroy() => SceneManager.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(GameScene scene)
+    {
+        countedDeath = false;
+        deadFor = 0;
+        if (EngineObject.Alive(BirdMovement.instance) && BirdMovement.instance!.GameObject.Scene == scene)
+        {
+            rounds++;
+        }
+    }
+
+    protected override void Update()
+    {
+        // A tap is a press in one frame and a release in the next.
+        if (tapHeld)
+        {
+            Input.FeedKey(Key.Space, false);
+            tapHeld = false;
+            return;
+        }
+
+        var bird = BirdMovement.instance;
+        if (!EngineObject.Alive(bird) || bird!.GameObject.Scene != SceneManager.ActiveScene)
+        {
+            return;
+        }
+
+        var body = bird.GetComponent<Rigidbody>();
+        var spawner = InfinitePipeSpawn.instance;
+        if (body is null || !EngineObject.Alive(spawner))
+        {
+            return;
+        }
+
+        bestScore = Math.Max(bestScore, spawner!.GetpipePassedCount());
+        var dead = spawner.state == InfinitePipeSpawn.State.StopPipe;
+        if (dead)
+        {
+            if (!countedDeath)
+            {
+                countedDeath = true;
+                deaths++;
+            }
+
+            deadFor += Time.UnscaledDeltaTime;
+            if (deadFor >= retryDelay)
+            {
+                deadFor = float.MinValue;
+                Time.TimeScale = 1f;
+                Retry();
+            }
+
+            return;
+        }
+
+        cooldown -= Time.UnscaledDeltaTime;
+        var y = bird!.Transform.Position.Y;
+        var vy = body.Velocity.Y;
+        var target = NextGapCentre(spawner);
+
+        // Tap when the bird has sunk far enough below the gap centre that the hop's rise lands it near it.
+        var pull = PhysicsWorld.Gravity.Y - (bird.gravity * 2f);
+        var jump = bird.JumpAmount * Time.FixedDeltaTime * 100f;
+        var rise = jump * jump / (2f * MathF.Max(1f, -pull));
+        var waiting = !bird.Enabled; // before the first tap
+        if (waiting || (y < target - (rise * nerve) && vy <= 0.5f && cooldown <= 0f))
+        {
+            Tap();
+            cooldown = 0.12f;
+
+            // Like a person, it never judges two hops quite alike; now and then that costs a run.
+            nerve = Rng.Range(0.42f, 0.78f);
+        }
+    }
+
+    private static float NextGapCentre(InfinitePipeSpawn spawner)
+    {
+        var list = spawner.pipeList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var pipe = list[i];
+            if (!pipe.IsBottom() || pipe.GetzPosition() < -1.2f)
+            {
+                continue;
+            }
+
+            var lower = pipe.pipe.Transform;
+            var lowerTop = lower.Position.Y + (lower.LocalScale.Y * 0.5f);
+            if (i + 1 < list.Count && !list[i + 1].IsBottom())
+            {
+                var upper = list[i + 1].pipe.Transform;
+                var upperBottom = upper.Position.Y - (upper.LocalScale.Y * 0.5f);
+                return (lowerTop + upperBottom) * 0.5f;
+            }
+
+            return lowerTop + spawner.gapSize;
+        }
+
+        return 0f;
+    }
+
+    private void Tap()
+    {
+        Input.FeedKey(Key.Space, true);
+        tapHeld = true;
+    }
+
+    private static void Retry()
+    {
+        // The game-over screen's own retry operation, as a press of its button would call it.
+        var scene = SceneManager.ActiveScene?.Name ?? "PlayScene";
+        var menu = UiManagerPlayScene.instance;
+        var theme = LevelThemes.ForScene(scene);
+        if (EngineObject.Alive(menu) && menu!.GameObject.Scene == SceneManager.ActiveScene && theme is not null
+            && typeof(UiManagerPlayScene).GetMethod("Retry" + theme.Id) is { } retry)
+        {
+            retry.Invoke(menu, null);
+            return;
+        }
+
+        SceneManager.LoadScene(scene);
+    }
+}

@@ -1,0 +1,44 @@
+using Skyhop.Engine;
+using Skyhop.Game.Play;
+
+namespace Skyhop.Game.Course;
+
+/// <summary>The play scene's building conveyor; stops on the bird's death and resumes on a revive.</summary>
+public sealed class BuildingMove : SceneryConveyor
+{
+    /// <summary>The conveyor of the current play scene; set at creation.</summary>
+    public static BuildingMove? instance;
+
+    public State state = State.KeepPipeMoving;
+
+    public enum State
+    {
+        KeepPipeMoving = 0,
+        StopPipe = 1,
+    }
+
+    public static BuildingMove? GetInstance() => instance;
+
+    public void StartBuildingMovementOnRevive() => state = State.KeepPipeMoving;
+
+    public void OnBirdDeath(object? sender, EventArgs args) => state = State.StopPipe;
+
+    protected override void Awake()
+    {
+        instance = this;
+        pipeList = [];
+        state = State.KeepPipeMoving;
+    }
+
+    protected override void Start() => BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+
+    protected override void FixedUpdate()
+    {
+        if (state == State.KeepPipeMoving)
+        {
+            RunConveyor();
+        }
+    }
+
+    protected override GameObject? TakeObject() => ObjectPooling.current!.GetBuildings();
+}

@@ -1,0 +1,16 @@
+using Skyhop.Engine;
+
+namespace Skyhop.Game.Course;
+
+/// <summary>Holds the main building's template for the opening movers of the play scenes and the menu.</summary>
+public sealed class GameAssets : Behaviour
+{
+    /// <summary>The holder of the current scene; set at creation.</summary>
+    public static GameAssets? instance;
+
+    public Transform MainBuilding = null!;
+
+    public static GameAssets? GetInstance() => instance;
+
+    protected override void Awake() => instance = this;
+}

@@ -1,0 +1,52 @@
+using Skyhop.Engine;
+using Skyhop.Game.Play;
+
+namespace Skyhop.Game.Course;
+
+/// <summary>
+/// The natural scenery's conveyor; stops on the bird's death. The revive does not resume it; a scene may bind
+/// its resume operation to a control.
+/// </summary>
+public sealed class NatureMovement : SceneryConveyor
+{
+    /// <summary>The conveyor of the current play scene; set at creation.</summary>
+    public static NatureMovement? instance;
+
+    public State state = State.KeepPipeMoving;
+
+    public NatureMovement()
+    {
+        buildingSpawnMaxTime = 28f;
+    }
+
+    public enum State
+    {
+        KeepPipeMoving = 0,
+        StopPipe = 1,
+    }
+
+    public static NatureMovement? GetInstance() => instance;
+
+    public void StartBuildingMovementOnRevive() => state = State.KeepPipeMoving;
+
+    public void OnBirdDeath(object? sender, EventArgs args) => state = State.StopPipe;
+
+    protected override void Awake()
+    {
+        instance = this;
+        pipeList = [];
+        state = State.KeepPipeMoving;
+    }
+
+    protected override void Start() => BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+
+    protected override void FixedUpdate()
+    {
+        if (state == State.KeepPipeMoving)
+        {
+            RunConveyor();
+        }
+    }
+
+    protected override GameObject? TakeObject() => NatureSpawnList.current!.GetNatureBG();
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Skyhop.Engine;
+using Skyhop.Game.Play;
+
+namespace Skyhop.Game.Course;
+
+/// <summary>
+/// Moves the scene's own opening natural scenery off the course; stops on death. The revive does not resume
+/// it; a scene may bind its resume operation to a control.
+/// </summary>
+public sealed class NatureStartMove : OpeningMover
+{
+    /// <summary>The opening mover of the current scene; set at creation.</summary>
+    public static NatureStartMove? instance;
+
+    public float NatureDestroyPosition = -68f;
+    public float NatureZSpawnPosition = 34f;
+    public State state = State.KeepPipeMoving;
+    public Transform NatureStart = null!;
+
+    public enum State
+    {
+        KeepPipeMoving = 0,
+        StopPipe = 1,
+    }
+
+    public static NatureStartMove? GetInstance() => instance;
+
+    public void StarstartBuildingMovementOnRevive() => state = State.KeepPipeMoving;
+
+    public void OnBirdDeath(object? sender, EventArgs args) => state = State.StopPipe;
+
+    protected override void Awake()
+    {
+        instance = this;
+        pipeList = [];
+        state = State.KeepPipeMoving;
+    }
+
+    protected override void Start()
+    {
+        NatureStart.Position = new Vector3(0, 0, NatureZSpawnPosition);
+        pipeList.Add(new Pipe(NatureStart));
+        BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+    }
+
+    protected override void Update()
+    {
+        if (state == State.KeepPipeMoving)
+        {
+            PipeMovementController(NatureDestroyPosition);
+        }
+    }
+}

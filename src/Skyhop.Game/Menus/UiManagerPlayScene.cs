@@ -1,0 +1,117 @@
+using Skyhop.Engine;
+using Skyhop.Game.Settings;
+
+namespace Skyhop.Game.Menus;
+
+/// <summary>
+/// The play scene's way out, from the game-over screen and the pause panel: retry the level, the level
+/// selection or the main menu. Each press answers at once and leaves through the loader 0.7 s later.
+/// Nothing resets the flags: the scene is gone shortly after.
+/// </summary>
+public sealed class UiManagerPlayScene : Behaviour
+{
+    /// <summary>The current play scene's menus; set at start, never cleared.</summary>
+    public static UiManagerPlayScene? instance;
+
+    public Animator GameOverRetryAnim = null!;
+    public Animator GameOverMenuAnim = null!;
+    public Animator GameOverQuitTrans = null!;
+    public Animator PauseRetryAnim = null!;
+    public Animator PauseMenuAnim = null!;
+    public Animator PauseQuitTrans = null!;
+    public Animator backButtonAnim = null!;
+
+    protected override void Start() => instance = this;
+
+    public void RetryNightSky() => GameOverRetry(nameof(WaitForSecNightSky));
+
+    public void RetryNature() => GameOverRetry(nameof(WaitForSecNature));
+
+    public void RetryDesert() => GameOverRetry(nameof(WaitForSecDesert));
+
+    public void RetryOcean() => GameOverRetry(nameof(WaitForSecOcean));
+
+    public void RetrySpace() => GameOverRetry(nameof(WaitForSecSpace));
+
+    public void RetryHome() => GameOverRetry(nameof(WaitForSecHome));
+
+    public void RetryPauseNightSky() => PauseRetry(nameof(WaitForSecPauseNightSky));
+
+    public void RetryPauseNature() => PauseRetry(nameof(WaitForSecPauseNature));
+
+    public void RetryPauseDesert() => PauseRetry(nameof(WaitForSecPauseDesert));
+
+    public void RetryPauseOcean() => PauseRetry(nameof(WaitForSecPauseOcean));
+
+    public void RetryPauseSpace() => PauseRetry(nameof(WaitForPauseSecSpace));
+
+    public void RetryPauseHome() => PauseRetry(nameof(WaitForPauseSecHome));
+
+    public void GetToMainMenuGameover()
+    {
+        GameOverMenuAnim.SetBool(MenuFlags.Animate, true);
+        GameOverQuitTrans.SetBool(MenuFlags.Animate2, true);
+        Sfx.Click();
+        Invoke(nameof(WaitForSec2), MenuFlags.SceneDelay);
+    }
+
+    public void GetToMainMenuPause()
+    {
+        PauseMenuAnim.SetBool(MenuFlags.Animate, true);
+        PauseQuitTrans.SetBool(MenuFlags.Animate2, true);
+        Sfx.Click();
+        Invoke(nameof(WaitForSec2), MenuFlags.SceneDelay);
+    }
+
+    public void BackToLevelSelection()
+    {
+        Sfx.Click();
+        GameOverQuitTrans.SetBool(MenuFlags.Animate2, true);
+        backButtonAnim.SetBool(MenuFlags.Animate, true);
+        Invoke(nameof(WaitForSecForLevelSelection), MenuFlags.SceneDelay);
+    }
+
+    public void WaitForSecNightSky() => Loader.Load(Loader.Scene.PlayScene);
+
+    public void WaitForSecPauseNightSky() => Loader.Load(Loader.Scene.PlayScene);
+
+    public void WaitForSecNature() => Loader.Load(Loader.Scene.PlaySceneNature);
+
+    public void WaitForSecPauseNature() => Loader.Load(Loader.Scene.PlaySceneNature);
+
+    public void WaitForSecDesert() => Loader.Load(Loader.Scene.PlaySceneDesert);
+
+    public void WaitForSecPauseDesert() => Loader.Load(Loader.Scene.PlaySceneDesert);
+
+    public void WaitForSecOcean() => Loader.Load(Loader.Scene.PlaySceneOcean);
+
+    public void WaitForSecPauseOcean() => Loader.Load(Loader.Scene.PlaySceneOcean);
+
+    public void WaitForSecSpace() => Loader.Load(Loader.Scene.PlaySceneSpace);
+
+    public void WaitForPauseSecSpace() => Loader.Load(Loader.Scene.PlaySceneSpace);
+
+    public void WaitForSecHome() => Loader.Load(Loader.Scene.PlaySceneHome);
+
+    public void WaitForPauseSecHome() => Loader.Load(Loader.Scene.PlaySceneHome);
+
+    public void WaitForSec2() => Loader.Load(Loader.Scene.MainScene);
+
+    public void WaitForSecForLevelSelection() => Loader.Load(Loader.Scene.LevelSelectionScene);
+
+    private void GameOverRetry(string wait)
+    {
+        GameOverRetryAnim.SetBool(MenuFlags.Animate, true);
+        GameOverQuitTrans.SetBool(MenuFlags.Animate2, true);
+        Sfx.Click();
+        Invoke(wait, MenuFlags.SceneDelay);
+    }
+
+    private void PauseRetry(string wait)
+    {
+        PauseRetryAnim.SetBool(MenuFlags.Animate, true);
+        PauseQuitTrans.SetBool(MenuFlags.Animate2, true);
+        Sfx.Click();
+        Invoke(wait, MenuFlags.SceneDelay);
+    }
+}

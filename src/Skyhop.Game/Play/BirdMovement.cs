@@ -1,0 +1,120 @@
+using System.Numerics;
+using Skyhop.Engine;
+using Skyhop.Game.Settings;
+
+namespace Skyhop.Game.Play;
+
+/// <summary>
+/// The player's bird: taps become jumps, an extra downward pull is added every physics step, and leaving the
+/// band of play or hitting anything solid runs the death sequence, which raises <see cref="OnBirdDeath"/>.
+/// </summary>
+public sealed class BirdMovement : Behaviour
+{
+    private const float BandBottom = -20f;
+    private const float BandTop = 20f;
+
+    public float JumpAmount = 6f;
+    public float gravity;
+    public Rigidbody birdRigidbody = null!;
+    public BirdMovement stopBirdOnCollision = null!;
+
+    /// <summary>Raised at every death trigger; may come more than once for one death.</summary>
+    public event EventHandler? OnBirdDeath;
+
+    /// <summary>The bird of the current play scene; never cleared.</summary>
+    public static BirdMovement? instance;
+
+    public TimeManager timeManagerScript = null!;
+    public bool alreadySlowMotion;
+    public bool alredyDisplayedRewarddAd;
+    public bool alreadyPlayedDeathSound;
+    public Animator GameOverAnim = null!;
+    public Animator ReviveScreenAnim = null!;
+    public GameObject PauseAndPlay = null!;
+    public Button playpauseButton = null!;
+    public Button ScoreDisplayButton = null!;
+    public GameObject ObjTapToContinue = null!;
+
+    public static BirdMovement? GetInstance() => instance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        birdRigidbody = GetComponent<Rigidbody>()!;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Input.GetKeyDown(Key.Space) || Input.GetMouseButtonDown(0))
+        {
+            Jump();
+        }
+
+        birdRigidbody.AddForce(-Vector3.UnitY * gravity * Time.FixedDeltaTime * 100f, ForceMode.Acceleration);
+    }
+
+    protected override void Update()
+    {
+        if (GetzPosition() < BandBottom)
+        {
+            DestroySelf();
+        }
+
+        if (GetzPosition() > BandTop)
+        {
+            DestroySelf();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => DestroySelf();
+
+    /// <summary>The bird's height (the name is historical: it is the y coordinate).</summary>
+    public float GetzPosition() => Transform.Position.Y;
+
+    /// <summary>Runs the death sequence; it destroys nothing. Safe to run repeatedly for one death.</summary>
+    public void DestroySelf()
+    {
+        stopBirdOnCollision.Enabled = false;
+        OnBirdDeath?.Invoke(this, EventArgs.Empty);
+        playpauseButton.Interactable = false;
+        ScoreDisplayButton.Interactable = false;
+        PauseAndPlay.SetActive(false);
+
+        if (!alreadySlowMotion)
+        {
+            timeManagerScript.DoSlowmotion();
+            alreadySlowMotion = true;
+        }
+
+        // The revive is offered once per scene load, so this flag is never cleared.
+        if (!alredyDisplayedRewarddAd)
+        {
+            ReviveScreenAnim.SetBool("Animate", true);
+            alredyDisplayedRewarddAd = true;
+            Invoke(nameof(WaitForGamoverScreen), 1.1f);
+        }
+
+        if (!alreadyPlayedDeathSound)
+        {
+            Sfx.Play(SfxClip.Death);
+            alreadyPlayedDeathSound = true;
+            GameOverAnim.SetBool("Animate", true);
+        }
+    }
+
+    public void WaitForGamoverScreen() => ObjTapToContinue.SetActive(true);
+
+    /// <summary>A revived bird slows time and sounds its death again when it next dies.</summary>
+    public void ResetPlayerDeathAudioAndAnimAfterRevive()
+    {
+        alreadyPlayedDeathSound = false;
+        alreadySlowMotion = false;
+    }
+
+    private void Jump()
+    {
+        // The whole velocity is replaced, so every jump leaves with the same upward speed.
+        birdRigidbody.Velocity = Vector3.UnitY * JumpAmount * Time.FixedDeltaTime * 100f;
+        Sfx.Play(SfxClip.BirdJump);
+    }
+}

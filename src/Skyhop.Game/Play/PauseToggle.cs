@@ -1,0 +1,62 @@
+using System.Numerics;
+using Skyhop.Engine;
+using Skyhop.Game.Course;
+using Skyhop.Game.Settings;
+
+namespace Skyhop.Game.Play;
+
+/// <summary>
+/// The pause/resume toggle shared by the pause button and the back key. Pausing holds the bird still and stops
+/// the spawner; the time scale is left alone, so scenery, delayed calls and the slow-motion recovery go on.
+/// Each component that uses it keeps its own paused flag.
+/// </summary>
+public abstract class PauseToggle : Behaviour
+{
+    /// <summary>Speed of the one nudge that a resume gives the column object.</summary>
+    public const float PipeSpeed = 3f;
+
+    public GameObject Resume = null!;
+    public GameObject Pause = null!;
+    public GameObject NativeAdPanel = null!;
+    public bool ispaused;
+    public BirdMovement birdMovementScript = null!;
+    public Rigidbody birdRigidbody = null!;
+    public GameObject BIRD = null!;
+    public float JumpAmount = 7f;
+
+    /// <summary>The object of the course that a resume nudges along z.</summary>
+    public GameObject pipe = null!;
+
+    public InfinitePipeSpawn pipeScript = null!;
+
+    protected override void Start() => birdRigidbody = BIRD.GetComponent<Rigidbody>()!;
+
+    protected void Toggle()
+    {
+        if (ispaused)
+        {
+            ispaused = false;
+            Pause.SetActive(true);
+            Resume.SetActive(false);
+            NativeAdPanel.SetActive(false);
+            birdMovementScript.Enabled = true;
+            birdRigidbody.UseGravity = true;
+            birdRigidbody.Velocity = Vector3.UnitY * JumpAmount * Time.FixedDeltaTime * 100f;
+            pipeScript.Enabled = true;
+            pipe.Transform.Position += new Vector3(0, 0, -PipeSpeed * Time.DeltaTime);
+        }
+        else
+        {
+            ispaused = true;
+            Resume.SetActive(true);
+            Pause.SetActive(false);
+            NativeAdPanel.SetActive(true);
+            birdMovementScript.Enabled = false;
+            birdRigidbody.UseGravity = false;
+            birdRigidbody.Velocity = Vector3.Zero;
+            pipeScript.Enabled = false;
+        }
+
+        Sfx.Click();
+    }
+}

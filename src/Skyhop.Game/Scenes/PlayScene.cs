@@ -1,0 +1,458 @@
+using System.Numerics;
+using Skyhop.Engine;
+using Skyhop.Game.Art;
+using Skyhop.Game.Course;
+using Skyhop.Game.Economy.Characters;
+using Skyhop.Game.Economy.Counters;
+using Skyhop.Game.Economy.Pickups;
+using Skyhop.Game.Menus;
+using Skyhop.Game.Play;
+using Skyhop.Game.Settings;
+using static Skyhop.Game.Scenes.SceneKit;
+
+namespace Skyhop.Game.Scenes;
+
+/// <summary>
+/// Builds a play scene for a level theme: the bird, the course and its pools, the scenery, the HUD and the
+/// death, revive-offer and pause panels, wired as the gameplay components expect.
+/// </summary>
+internal static class PlayScene
+{
+    /// <summary>How strongly the bird is pulled down on top of the body's own gravity, and its jump.</summary>
+    public const float BirdGravity = 10f;
+    public const float BirdJump = 6f;
+    public const int CharacterCount = 6;
+
+    /// <summary>The columns are this many units long; the spawner places them by their ends.</summary>
+    public const float ColumnLength = 20f;
+
+    public static void Build(LevelTheme theme)
+    {
+        CourseCamera(theme);
+        var sky = Atmosphere(theme);
+        GameScenes.CreateApplicationHolders();
+
+        var timeManager = new GameObject("TimeManager").AddComponent<TimeManager>();
+        timeManager.GameObject.AddComponent<SlowMotion>();
+        new GameObject("Interpolation").AddComponent<InterpolationController>();
+
+        var hud = BuildHud(theme);
+        var panels = BuildPanels(theme);
+        var bird = BuildBird(hud, panels, timeManager);
+        var spawner = BuildCourse(theme, hud);
+        WireGateAndPause(bird, spawner, hud, panels);
+        BuildScenery(theme, sky);
+
+        var score = new GameObject("Score");
+        score.AddComponent<ScoreHandler>();
+        var gameover = score.AddComponent<GameoverScreen>();
+        gameover.ScoreText = panels.GameOverScore;
+        gameover.highScore = panels.GameOverBest;
+        gameover.gameOverScreen = panels.GameOver.GameObject;
+        gameover.reviveScreen = panels.Revive.GameObject;
+        score.AddComponent<Scorewindow>().ScoreText = hud.Score;
+        var tap = score.AddComponent<TapToContinue>();
+        tap.ObjTapToContinue = panels.TapToContinue;
+        score.AddComponent<ClickEvent>().gameOverScreen = panels.GameOver.GameObject;
+    }
+
+    // ----- the bird -----
+
+    private static BirdMovement BuildBird(Hud hud, Panels panels, TimeManager timeManager)
+    {
+        var bird = new GameObject("Bird") { Tag = "Player" };
+        var body = bird.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
+        bird.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.62f, 0.8f);
+        var controller = bird.AddComponent<BirdMovement>();
+        controller.JumpAmount = BirdJump;
+        controller.gravity = BirdGravity;
+        controller.stopBirdOnCollision = controller;
+        controller.timeManagerScript = timeManager;
+        controller.GameOverAnim = panels.GameOver.GetComponent<Animator>()!;
+        controller.ReviveScreenAnim = panels.Revive.GetComponent<Animator>()!;
+        controller.PauseAndPlay = hud.PauseAndPlay;
+        controller.playpauseButton = hud.PlayPause;
+        controller.ScoreDisplayButton = hud.ScoreButton;
+        controller.ObjTapToContinue = panels.TapToContinue;
+        controller.Enabled = false;
+
+        bird.AddComponent<InterpolatedTransform>();
+        bird.AddComponent<InterpolatedTransformUpdater>();
+
+        var holder = new GameObject("CharacterHolder", bird.Transform);
+
+        // The model is drawn a little larger than its collider: a friendlier bird and a forgiving hit box.
+        holder.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        holder.AddComponent<CharacterActivateGameScene>();
+        var pose = holder.AddComponent<BirdPose>();
+        pose.body = body;
+        var wings = new List<Transform>();
+        for (var i = 0; i < CharacterCount; i++)
+        {
+            var model = PlayArt.Bird(i, holder.Transform);
+            foreach (var child in model.Transform.Children)
+            {
+                if (child.GameObject.Name == "Wing")
+                {
+                    wings.Add(child);
+                }
+            }
+        }
+
+        pose.wings = [.. wings];
+        return controller;
+    }
+
+    // ----- the course -----
+
+    private static InfinitePipeSpawn BuildCourse(LevelTheme theme, Hud hud)
+    {
+        var pools = new GameObject("ObjectPooling").AddComponent<ObjectPooling>();
+        pools.Pipe = ColumnTemplate(theme, "Pipe", upper: true, coin: null);
+        pools.PipeWithCoin = ColumnTemplate(theme, "PipeWithCoin", upper: false, coin: false);
+        pools.PipeWithDoubleCoin = ColumnTemplate(theme, "PipeWithDoubleCoin", upper: false, coin: true);
+        pools.Buildings = SceneryTemplate(theme);
+
+        // At the default speeds at most five pairs and three scenery blocks are out at once.
+        pools.PipePoolingAmount = 6;
+        pools.PipeWithCoinPoolingAmount = 6;
+        pools.PipeWithDoubleCoinPoolingAmount = 6;
+        pools.BuildingsPoolingAmount = 4;
+        pools.createpipeIfRequired = true;
+        pools.createPipeWithCoinIfRequired = true;
+        pools.createPipeWithDoubleCoinIfRequired = true;
+        pools.createbuildingIfRequired = true;
+
+        // A text lives 0.55 s and pairs come at least 2 s apart: two of each kind never run out.
+        var texts = new GameObject("CoinTextEffectPooling").AddComponent<CoinTextEffectPooling>();
+        texts.CoinEffectx1 = CoinTextTemplates.CoinEffectx1();
+        texts.CoinEffectx2 = CoinTextTemplates.CoinEffectx2();
+        texts.CoinEffectx1PoolingAmount = texts.CoinEffectx2PoolingAmount = 2;
+        texts.CoinEffectx1IfRequired = texts.CoinEffectx2IfRequired = true;
+
+        var spawner = new GameObject("InfinitePipeSpawn").AddComponent<InfinitePipeSpawn>();
+        spawner.x1uiactivatedObj = hud.X1;
+        spawner.x2uiactivatedObj = hud.X2;
+        spawner.Enabled = false;
+
+        // The ground is solid: touching it ends the run, as it looks like it should.
+        var ground = PlayArt.Ground(theme);
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0, -11.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 200);
+        _ = ground;
+        return spawner;
+    }
+
+    private static GameObject ColumnTemplate(LevelTheme theme, string name, bool upper, bool? coin) =>
+        GameEngine.Current.CreateTemplate(() =>
+        {
+            var go = new GameObject(name);
+            go.Transform.LocalScale = new Vector3(1, ColumnLength, 1);
+            go.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
+            PlayArt.Column(go, theme, capOnTop: !upper, ColumnLength);
+            if (coin is { } isDouble)
+            {
+                // The coin floats in the gap just above the column's cap, kept round by undoing the stretch.
+                var slot = PlayArt.Coin(isDouble, go.Transform);
+                slot.Transform.LocalPosition = new Vector3(0, 0.5f + (1.15f / ColumnLength), 0);
+                slot.Transform.LocalScale = new Vector3(0.8f, 0.8f / ColumnLength, 0.8f) * (isDouble ? 1.15f : 1f);
+                var trigger = new Vector3(1.2f, 1.2f, 1.2f);
+                var textAbove = new Vector3(0, 0.9f, 0);
+                if (isDouble)
+                {
+                    CoinPickupRig.Equip<CollectDoubleCoins>(slot, trigger, textAbove);
+                }
+                else
+                {
+                    CoinPickupRig.Equip<CollectCoins>(slot, trigger, textAbove);
+                }
+
+                slot.AddComponent<CoinSpin>();
+            }
+
+            return go;
+        });
+
+    // ----- scenery -----
+
+    private static GameObject SceneryTemplate(LevelTheme theme) =>
+        GameEngine.Current.CreateTemplate(() =>
+        {
+            var go = PlayArt.CityBlock(theme, 0);
+            go.Name = "Buildings";
+            go.AddComponent<InterpolatedTransform>();
+            go.AddComponent<InterpolatedTransformUpdater>();
+            return go;
+        });
+
+    private static void BuildScenery(LevelTheme theme, SkyMaterial sky)
+    {
+        var scenery = new GameObject("Scenery");
+        var assets = scenery.AddComponent<GameAssets>();
+        assets.MainBuilding = GameEngine.Current.CreateTemplate(() => PlayArt.MainBuilding(theme)).Transform;
+        scenery.AddComponent<BuildingMove>();
+        scenery.AddComponent<StartBuildingMove>();
+
+        var skyTurner = new GameObject("Sky");
+        skyTurner.AddComponent<RotateSkyBox>().RotateSpeed = 0.6f;
+        _ = sky;
+        if (theme.Scenery == SceneryKind.City)
+        {
+            PlayArt.Moon();
+        }
+    }
+
+    // ----- gate and pause -----
+
+    private static void WireGateAndPause(BirdMovement bird, InfinitePipeSpawn spawner, Hud hud, Panels panels)
+    {
+        var gate = bird.GameObject.AddComponent<FirstTapToMoveBird>();
+        gate.birdMovementScript = bird;
+        gate.DisableScript = gate;
+        gate.TapToJump = hud.TapToJump;
+        gate.infinitePipespawnScript = spawner;
+
+        // The resume nudge moves the spawner's object; the columns are its own, so nothing on screen jumps.
+        var pause = hud.PlayPause.GameObject.AddComponent<PausePlayGame>();
+        Configure(pause, bird, spawner, hud, panels);
+        hud.PlayPause.OnClick.AddListener(pause.PauseTheGame);
+        panels.PauseResume.OnClick.AddListener(pause.PauseTheGame);
+
+        // Beneath the pause group, so the back key stops toggling once a death hides the group.
+        var back = hud.PauseAndPlay.AddComponent<BackAndQuitGame>();
+        Configure(back, bird, spawner, hud, panels);
+    }
+
+    private static void Configure(PauseToggle toggle, BirdMovement bird, InfinitePipeSpawn spawner, Hud hud, Panels panels)
+    {
+        toggle.Resume = hud.ResumeIcon;
+        toggle.Pause = hud.PauseIcon;
+        toggle.NativeAdPanel = panels.Pause.GameObject;
+        toggle.birdMovementScript = bird;
+        toggle.BIRD = bird.GameObject;
+        toggle.pipe = spawner.GameObject;
+        toggle.pipeScript = spawner;
+    }
+
+    // ----- widgets -----
+
+    private sealed class Hud
+    {
+        public Text Score = null!;
+        public Button ScoreButton = null!;
+        public GameObject PauseAndPlay = null!;
+        public Button PlayPause = null!;
+        public GameObject PauseIcon = null!;
+        public GameObject ResumeIcon = null!;
+        public GameObject TapToJump = null!;
+        public GameObject X1 = null!;
+        public GameObject X2 = null!;
+        public Text Wallet = null!;
+        public Text RunCoins = null!;
+    }
+
+    private sealed class Panels
+    {
+        public Image GameOver = null!;
+        public Text GameOverScore = null!;
+        public Text GameOverBest = null!;
+        public Image Revive = null!;
+        public GameObject TapToContinue = null!;
+        public Image Pause = null!;
+        public Button PauseResume = null!;
+    }
+
+    private static Hud BuildHud(LevelTheme theme)
+    {
+        var hud = new Hud();
+        var canvas = UiFactory.CreateCanvas("HUD");
+
+        var scoreImage = UiFactory.CreateImage(canvas, "ScoreDisplay", Color.Clear).Placed(V(0.5f, 1f), V(0, -230), V(420, 220));
+        scoreImage.RaycastTarget = false;
+        hud.ScoreButton = scoreImage.GameObject.AddComponent<Button>();
+        hud.Score = Title(scoreImage, "Score", "0", 190f, Color.White);
+        hud.Score.Stretched();
+
+        // The wallet and this run's coins, top left.
+        var purse = Card(canvas, "Purse", new Color(0.08f, 0.06f, 0.18f, 0.45f)).Placed(V(0f, 1f), V(40, -60), V(330, 110), V(0, 1));
+        purse.ShadowOffset = 0;
+        purse.OutlineWidth = 0;
+        purse.RaycastTarget = false;
+        var coinIcon = UiFactory.CreateImage(purse, "CoinIcon", Gold, "coin").Placed(V(0, 0.5f), V(60, 0), V(76, 76));
+        coinIcon.RaycastTarget = false;
+        hud.Wallet = Title(purse, "Wallet", "0", 64f, Color.White);
+        hud.Wallet.Alignment = TextAlignment.MiddleLeft;
+        hud.Wallet.Placed(V(0, 0.5f), V(210, 0), V(200, 100));
+        hud.RunCoins = Title(canvas, "RunCoins", "0", 46f, Gold);
+        hud.RunCoins.Alignment = TextAlignment.MiddleLeft;
+        hud.RunCoins.Placed(V(0f, 1f), V(52, -200), V(300, 60), V(0, 1));
+        canvas.GameObject.AddComponent<CoinsUpdateUi>().coinsUIText = [hud.Wallet];
+        canvas.GameObject.AddComponent<CoinUpdatePlayScene>().coinsUIText = [hud.RunCoins];
+
+        hud.X1 = Badge(canvas, "x1", "x1", Gold);
+        hud.X2 = Badge(canvas, "x2", "x2", Color.Hex("#FF9F1C"));
+
+        // Pause group, top right.
+        var group = UiFactory.CreateRect(canvas, "PauseAndPlay").Placed(V(1f, 1f), V(-110, -115), V(150, 150));
+        hud.PauseAndPlay = group.GameObject;
+        var pp = UiFactory.CreateButton(group, "PlayPause", null, null, new Color(0.08f, 0.06f, 0.18f, 0.45f));
+        pp.Stretched();
+        pp.GetComponent<Image>()!.CornerRadius = 40f;
+        hud.PlayPause = pp;
+        PressFeedback(pp.GameObject);
+        hud.PauseIcon = UiFactory.CreateImage(pp, "Pause", Color.White, "pause").Stretched(35).GameObject;
+        hud.ResumeIcon = UiFactory.CreateImage(pp, "Resume", Color.White, "play").Stretched(35).GameObject;
+        hud.PauseIcon.GetComponent<Image>()!.RaycastTarget = false;
+        hud.ResumeIcon.GetComponent<Image>()!.RaycastTarget = false;
+        hud.ResumeIcon.SetActive(false);
+
+        var hint = UiFactory.CreateRect(canvas, "TapToJump").Placed(V(0.5f, 0.5f), V(0, -330), V(700, 260));
+        Title(hint, "Text", "Tap to jump", 84f, Color.White).Placed(V(0.5f, 1f), V(0, -60), V(700, 110));
+        var hand = UiFactory.CreateImage(hint, "Hand", Color.White, "hand").Placed(V(0.5f, 0f), V(0, 70), V(110, 110));
+        hand.RaycastTarget = false;
+        var pulse = hint.GameObject.AddComponent<Animator>();
+        pulse.UnscaledTime = true;
+        pulse.Controller = new AnimatorController().WhenActivated(AnimationClips.Pulse(1.08f, 1.1f));
+        hud.TapToJump = hint.GameObject;
+        _ = theme;
+        return hud;
+    }
+
+    private static GameObject Badge(Component canvas, string name, string label, Color color)
+    {
+        var badge = Card(canvas, name, color).Placed(V(0f, 1f), V(390, -70), V(130, 86), V(0, 1));
+        badge.CornerRadius = 43f;
+        badge.RaycastTarget = false;
+        Title(badge, "Label", label, 58f, Color.White).Stretched();
+        var anim = badge.GameObject.AddComponent<Animator>();
+        anim.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn());
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+
+    private static void PressFeedback(GameObject button)
+    {
+        var anim = button.AddComponent<Animator>();
+        anim.UnscaledTime = true;
+        anim.Controller = new AnimatorController().When("Animate", true, AnimationClips.PressPop());
+        button.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            anim.SetBool("Animate", false);
+            anim.SetBool("Animate", true);
+        });
+    }
+
+    private static Panels BuildPanels(LevelTheme theme)
+    {
+        var p = new Panels();
+        var canvas = UiFactory.CreateCanvas("Panels", 1);
+
+        // Game over: score, best, and the ways on.
+        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, -160), V(860, 860));
+        Title(go, "Title", "Game Over", 120f, Red).Placed(V(0.5f, 1f), V(0, -120), V(800, 150));
+        Label(go, "ScoreLabel", "Score", V(-190, 150));
+        Label(go, "BestLabel", "Best", V(190, 150));
+        p.GameOverScore = Value(go, "ScoreValue", V(-190, 50));
+        p.GameOverBest = Value(go, "BestValue", V(190, 50));
+        var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
+        var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
+        var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
+        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1500), V(0, -160)));
+        go.GameObject.SetActive(false);
+        p.GameOver = go;
+
+        // The revive offer: shown at the first death of a scene; the tap-to-continue prompt dismisses it.
+        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -500), V(760, 280));
+        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -70), V(700, 100));
+        var revive = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 80), V(420, 120));
+        revive.Interactable = false;
+        PanelAnimator(rv.GameObject, AnimationClips.PopIn());
+        rv.GameObject.SetActive(false);
+        p.Revive = rv;
+
+        var prompt = UiFactory.CreateImage(canvas, "TapToContinue", Color.Clear).Placed(V(0.5f, 0f), V(0, 130), V(1080, 180));
+        Title(prompt, "Text", "Tap here to continue", 60f, Color.White).Stretched();
+        var dismiss = prompt.GameObject.AddComponent<Button>();
+        dismiss.OnClick.AddListener(() =>
+        {
+            rv.GameObject.SetActive(false);
+            prompt.GameObject.SetActive(false);
+            Sfx.Click();
+        });
+        var blink = prompt.GameObject.AddComponent<Animator>();
+        blink.UnscaledTime = true;
+        blink.Controller = new AnimatorController().WhenActivated(AnimationClips.Pulse(1.06f, 1.0f));
+        p.TapToContinue = prompt.GameObject;
+
+        // Pause: a shade over the course and a card.
+        var shade = UiFactory.CreateImage(canvas, "NativeAdPanel", Shade).Stretched();
+        var card = Card(shade, "Card", Panel).Placed(V(0.5f, 0.5f), V(0, 0), V(760, 760));
+        Title(card, "Title", "Paused", 120f, Ink).Placed(V(0.5f, 1f), V(0, -120), V(700, 150));
+        p.PauseResume = ChunkyButton(card, "Resume", "Resume", Green, 70f).Placed(V(0.5f, 0.5f), V(0, 40), V(560, 150));
+        var pauseRetry = ChunkyButton(card, "Retry", "Retry", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
+        var pauseMenu = ChunkyButton(card, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
+        PanelAnimator(card.GameObject, AnimationClips.PopIn(), activation: true);
+        shade.GameObject.SetActive(false);
+        p.Pause = shade;
+
+        // The way out: the play-scene menu answers each press, then a fade to dark covers the trip.
+        var fade = UiFactory.CreateImage(canvas, "ExitTransition", Color.Hex("#0B1030")).Stretched();
+        fade.RaycastTarget = false;
+        fade.Alpha = 0f;
+        var fadeAnim = fade.GameObject.AddComponent<Animator>();
+        fadeAnim.UnscaledTime = true;
+        fadeAnim.Controller = new AnimatorController().When("Animate2", true, AnimationClips.FadeIn(0.5f));
+
+        var menus = canvas.GameObject.AddComponent<UiManagerPlayScene>();
+        menus.GameOverRetryAnim = ButtonAnimator(retry);
+        menus.GameOverMenuAnim = ButtonAnimator(menu);
+        menus.backButtonAnim = ButtonAnimator(levels);
+        menus.PauseRetryAnim = ButtonAnimator(pauseRetry);
+        menus.PauseMenuAnim = ButtonAnimator(pauseMenu);
+        menus.GameOverQuitTrans = fadeAnim;
+        menus.PauseQuitTrans = fadeAnim;
+        retry.OnClick.AddListener(Operation(menus, "Retry" + theme.Id));
+        pauseRetry.OnClick.AddListener(Operation(menus, "RetryPause" + theme.Id));
+        levels.OnClick.AddListener(menus.BackToLevelSelection);
+        menu.OnClick.AddListener(menus.GetToMainMenuGameover);
+        pauseMenu.OnClick.AddListener(menus.GetToMainMenuPause);
+        return p;
+    }
+
+    private static void Label(Component parent, string name, string text, Vector2 at) =>
+        UiFactory.CreateText(parent, name, text, 54f, Ink.WithAlpha(0.7f)).Placed(V(0.5f, 0.5f), at, V(340, 70));
+
+    private static Text Value(Component parent, string name, Vector2 at)
+    {
+        var t = UiFactory.CreateText(parent, name, "0", 120f, Ink);
+        t.Placed(V(0.5f, 0.5f), at, V(340, 140));
+        return t;
+    }
+
+    private static void PanelAnimator(GameObject panel, AnimationClip clip, bool activation = false)
+    {
+        var anim = panel.AddComponent<Animator>();
+
+        // Death panels come in during the slow motion; they must move in real time.
+        anim.UnscaledTime = true;
+        anim.Controller = activation
+            ? new AnimatorController().WhenActivated(clip)
+            : new AnimatorController().When("Animate", true, clip);
+    }
+
+    /// <summary>The press animation of a menu button: its "Animate" flag pops it.</summary>
+    private static Animator ButtonAnimator(Button button)
+    {
+        var anim = button.GameObject.AddComponent<Animator>();
+        anim.UnscaledTime = true;
+        anim.Controller = new AnimatorController().When("Animate", true, AnimationClips.PressPop());
+        return anim;
+    }
+
+    /// <summary>A parameterless operation of the menu by name (one per level).</summary>
+    private static Action Operation(UiManagerPlayScene menus, string name) =>
+        typeof(UiManagerPlayScene).GetMethod(name)!.CreateDelegate<Action>(menus);
+}

@@ -1,0 +1,154 @@
+using Skyhop.Desktop.Host;
+using Skyhop.Desktop.Tests.Support;
+
+namespace Skyhop.Desktop.Tests;
+
+/// <summary>The built program, started as a player would start it.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("skyhop-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [DisplayFact]
+    public void The_window_opens_on_its_start_scene_and_saves_a_real_picture()
+    {
+        var shot = Path.Combine(folder, "nested", "folder", "shot.png");
+
+        var run = ProgramRun.Start(["--seconds", "1.5", "--screenshot", shot, "--report", "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("\"mode\":\"windowed\"", run.Output, StringComparison.Ordinal);
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 8)
+        {
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                var (r, g, b, _) = image[x, y];
+                colours.Add((r, g, b));
+            }
+        }
+
+        Assert.True(colours.Count > 50, $"only {colours.Count} distinct colours: the picture is (nearly) flat");
+    }
+
+    [DisplayFact]
+    public void The_renderer_check_scene_shows_each_thing_where_the_camera_puts_it()
+    {
+        var shot = Path.Combine(folder, "check.png");
+
+        var run = ProgramRun.Start(["--scene", "RendererCheck", "--seconds", "1", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var image = PngImage.Read(shot);
+
+        // Projected by hand: 60° vertical view, 9:16, 20 units away; offsets of 4 units on z (right) and y (up).
+        var halfWidth = MathF.Tan(MathF.PI / 6f) * 9f / 16f * 20f;
+        var halfHeight = MathF.Tan(MathF.PI / 6f) * 20f;
+        var right = (int)((1f + (4f / halfWidth)) * 0.5f * image.Width);
+        var up = (int)((1f - (4f / halfHeight)) * 0.5f * image.Height);
+
+        AssertColour(image, image.Width / 2, image.Height / 2, "the centre cube (red)", c => c.R > 140 && c.G < 100 && c.B < 100);
+        AssertColour(image, right, image.Height / 2, "the cube at +z, on the right (yellow)", c => c.R > 140 && c.G > 110 && c.B < 100);
+        AssertColour(image, image.Width / 2, up, "the cube at +y, above (purple)", c => c.B > c.G + 40 && c.R > c.G);
+        AssertColour(image, image.Width / 2, image.Height / 2 - (image.Height / 4), "empty sky between (light)", c => c.B > 200 && c.R > 120);
+        AssertColour(image, 8, image.Height - 4, "the sky's ground colour at the bottom (green)", c => c.G > c.R + 30 && c.G > c.B + 30);
+        AssertColour(image, 20, 6, "the zenith colour at the top (blue)", c => c.B > 170 && c.B > c.R + 80);
+
+        // The widget panel, centred at its anchor, and the advertising banner along the bottom edge.
+        var panelY = (int)((1f - RendererCheckScene.PanelAnchor.Y) * image.Height);
+        AssertColour(image, image.Width / 2, panelY, "the orange panel low on the screen", c => c.R > 200 && c.G is > 70 and < 160 && c.B < 70);
+        AssertColour(image, image.Width / 2, panelY - 70, "the sky between the panel and the cubes", c => c.G > c.R);
+        AssertColour(image, image.Width / 4, image.Height - 20, "the banner (pale yellow)", c => c.R > 220 && c.G > 190 && c.B is > 110 and < 235);
+    }
+
+    [Fact]
+    public void Headless_runs_the_simulated_clock_and_reports_the_frames()
+    {
+        var run = ProgramRun.Start(["--headless", "--seconds", "2", "--report", "--seed", "7", "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        using var report = System.Text.Json.JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+        Assert.Equal("headless", report.RootElement.GetProperty("mode").GetString());
+        Assert.Equal(120, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(7, report.RootElement.GetProperty("seed").GetInt32());
+        Assert.False(string.IsNullOrEmpty(report.RootElement.GetProperty("scene").GetString()));
+    }
+
+    [Fact]
+    public void Autoplay_flies_a_play_scene_and_the_report_carries_the_game_figures()
+    {
+        var run = ProgramRun.Start(["--headless", "--autoplay", "--scene", "PlayScene", "--seconds", "60", "--report", "--seed", "3", "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        using var report = System.Text.Json.JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+        var root = report.RootElement;
+        Assert.Equal("PlayScene", root.GetProperty("scene").GetString());
+        Assert.True(root.GetProperty("bestScore").GetInt32() > 0, root.ToString());
+        Assert.True(root.GetProperty("deaths").GetInt32() >= 0, root.ToString());
+        Assert.Equal(root.GetProperty("highScore").GetInt32(), root.GetProperty("bestScore").GetInt32());
+        Assert.True(root.GetProperty("coins").GetInt32() >= 0);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_named_with_the_scenes_there_are()
+    {
+        var run = ProgramRun.Start(["--headless", "--scene", "Nowhere", "--seconds", "1", "--data-dir", Path.Combine(folder, "data")]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no scene 'Nowhere'", run.Error, StringComparison.Ordinal);
+        Assert.Contains("RendererCheck", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_fails()
+    {
+        var run = ProgramRun.Start(["--seconds", "1"], environment: e =>
+        {
+            e.Remove("DISPLAY");
+            e.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.NotEqual(0, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Skyhop needs a display", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_shader_stops_start_up_naming_the_file()
+    {
+        // A copy of the program with one shader source taken away.
+        var copy = Path.Combine(folder, "program");
+        CopyFolder(AppContext.BaseDirectory, copy);
+        File.Delete(Path.Combine(copy, "assets", "shaders", "lit.frag"));
+
+        var run = ProgramRun.Start(["--seconds", "1"], program: Path.Combine(copy, "Skyhop.Desktop.dll"));
+
+        Assert.NotEqual(0, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Path.Combine("assets", "shaders", "lit.frag"), line, StringComparison.Ordinal);
+    }
+
+    private static void AssertColour(PngImage image, int x, int y, string what, Func<(byte R, byte G, byte B), bool> expected)
+    {
+        var (r, g, b, _) = image[x, y];
+        Assert.True(expected((r, g, b)), $"at ({x}, {y}) expected {what}, found ({r}, {g}, {b})");
+    }
+
+    private static void CopyFolder(string source, string destination)
+    {
+        foreach (var directory in Directory.EnumerateDirectories(source, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(destination, Path.GetRelativePath(source, directory)));
+        }
+
+        Directory.CreateDirectory(destination);
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(destination, Path.GetRelativePath(source, file)));
+        }
+    }
+}
