@@ -47,6 +47,26 @@ public sealed class CoinAndGroundTests : ArtTestBase
         var known = marks.Select(Key).ToHashSet();
         var inner = marks.Where(p => p.Z > -Ground.HalfLength + 0.01f && p.Z < Ground.HalfLength - Ground.Period - 0.01f).ToList();
         Assert.NotEmpty(inner);
-        Assert.All(inner, p => Assert.Contains(Key(p + new Vector3(0f, 0f, Ground.Period)), known));
+        Assert.All(inner, p => Assert.True(Near(Key(p + new Vector3(0f, 0f, Ground.Period))), $"nothing a period on from {p}"));
+
+        // Rounding may put a twin just across a grid line, so the neighbouring cells count too.
+        bool Near((int X, int Y, int Z) k)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dz = -1; dz <= 1; dz++)
+                    {
+                        if (known.Contains((k.X + dx, k.Y + dy, k.Z + dz)))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+
+            return false;
+        }
     }
 }
