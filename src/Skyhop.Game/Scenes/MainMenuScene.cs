@@ -64,9 +64,9 @@ internal static class MainMenuScene
         holder.Transform.Position = BirdPosition;
         holder.Transform.LocalScale = new Vector3(BirdScale, BirdScale, BirdScale);
         holder.AddComponent<CharacterActivateGameScene>();
-        for (var i = 0; i < PlayScene.CharacterCount; i++)
+        for (var i = 0; i < Art.Characters.Count; i++)
         {
-            PlayArt.Bird(i, holder.Transform);
+            Art.Characters.Create(i).Transform.SetParent(holder.Transform, false);
         }
 
         holder.AddComponent<MenuBird>();

@@ -17,14 +17,18 @@ internal static class MenuBackdrop
     public static void City(LevelTheme theme, bool moving)
     {
         var scenery = new GameObject("Scenery");
-        PlayArt.Ground(theme, scenery.Transform);
-        PlayArt.Moon(scenery.Transform);
+        Ground.Create(theme).Transform.SetParent(scenery.Transform);
+        foreach (var decor in Scenery.Decor(theme))
+        {
+            decor.Transform.SetParent(scenery.Transform);
+        }
+
         scenery.AddComponent<RotateSkyBox>().RotateSpeed = 0.6f;
 
         // Far enough back for the fog to soften it: the skyline the moving blocks pass in front of.
         foreach (var z in new[] { -22f, 20f })
         {
-            var far = PlayArt.CityBlock(theme, 7);
+            var far = Scenery.Piece(theme, 3);
             far.Name = "FarSkyline";
             far.Transform.SetParent(scenery.Transform);
             far.Transform.Position = new Vector3(30f, 0f, z);
@@ -32,20 +36,25 @@ internal static class MenuBackdrop
 
         if (!moving)
         {
-            var standing = PlayArt.CityBlock(theme, 0);
+            var standing = Scenery.Piece(theme, 0);
             standing.Transform.SetParent(scenery.Transform);
             standing.Transform.Position = new Vector3(0f, 0f, 2f);
             return;
         }
 
         var assets = scenery.AddComponent<GameAssets>();
-        assets.MainBuilding = GameEngine.Current.CreateTemplate(() => PlayArt.MainBuilding(theme)).Transform;
+        assets.MainBuilding = GameEngine.Current.CreateTemplate(() => Scenery.MainBuilding(theme)).Transform;
 
         var pool = scenery.AddComponent<MainSceneObjectPool>();
         pool.Buildings = GameEngine.Current.CreateTemplate(() =>
         {
-            var block = PlayArt.CityBlock(theme, 0);
-            block.Name = "Buildings";
+            var block = new GameObject("Buildings");
+            for (var k = 0; k < Scenery.PieceCount(theme); k++)
+            {
+                Scenery.Piece(theme, k).Transform.SetParent(block.Transform, false);
+            }
+
+            block.AddComponent<SceneryVariety>();
             return block;
         });
 

@@ -23,7 +23,7 @@ internal sealed class MenuBird : Behaviour
         {
             foreach (var part in model.Children)
             {
-                if (part.GameObject.Name == "Wing")
+                if (part.GameObject.Name == Art.Characters.WingsName)
                 {
                     wings.Add(part);
                 }
@@ -45,8 +45,8 @@ internal sealed class MenuBird : Behaviour
         var flap = MathF.Sin(time * MathF.Tau * flapsPerSecond) * flapDegrees;
         foreach (var wing in wings)
         {
-            // The left wing is the right one mirrored by its x scale; mirroring the angle too lifts both tips together.
-            wing.LocalRotation = EulerMath.FromEuler(0f, 0f, flap * MathF.Sign(wing.LocalScale.X));
+            // Both wings hang on one hinge: turning it about x lifts the tips together.
+            wing.LocalEulerAngles = new Vector3(flap, 0f, 0f);
         }
     }
 }
