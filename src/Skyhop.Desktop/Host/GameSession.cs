@@ -19,6 +19,9 @@ internal static class GameSession
         seed = options.Seed ?? Environment.TickCount;
         var folder = DataFolder.Resolve(options.DataDirectory);
         var game = headless ? SkyhopGame.CreateHeadless(folder, seed) : SkyhopGame.CreateForWindow(folder, seed);
+
+        // The program's headless runs play the game as the window does, taps and all.
+        game.Engine.HoldPressesUntilPhysicsStep = true;
         if (Advertising.Simulated is { } ads)
         {
             ads.Mode = options.Ads;
