@@ -89,7 +89,8 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("PlayScene", root.GetProperty("scene").GetString());
         Assert.True(root.GetProperty("bestScore").GetInt32() > 0, root.ToString());
         Assert.True(root.GetProperty("deaths").GetInt32() >= 0, root.ToString());
-        Assert.Equal(root.GetProperty("highScore").GetInt32(), root.GetProperty("bestScore").GetInt32());
+        // The best score is stored when a round ends; the round still in flight at exit may beat it.
+        Assert.InRange(root.GetProperty("highScore").GetInt32(), 0, root.GetProperty("bestScore").GetInt32());
         Assert.True(root.GetProperty("coins").GetInt32() >= root.GetProperty("coinsThisRun").GetInt32(), root.ToString());
         Assert.True(root.GetProperty("coinsThisRun").GetInt32() >= 0, root.ToString());
 
