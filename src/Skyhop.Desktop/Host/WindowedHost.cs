@@ -18,6 +18,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
     private double runSeconds;
+    private bool software;
     private FrameStatistics statistics;
 
     public int Run(TextWriter output, TextWriter error)
@@ -30,6 +31,9 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         GameWindow.Open();
+        var driver = GraphicsDriver.Renderer();
+        software = GraphicsDriver.IsSoftware(driver);
+        Engine.Debug.Log($"Drawing with {driver ?? "an unnamed GL driver"}{(software ? ", a software rasteriser: no supersampling" : string.Empty)}.");
         LitShader? lit = null;
         SkyShader? sky = null;
         ShapeShader? shapes = null;
@@ -115,7 +119,8 @@ internal sealed class WindowedHost(DesktopOptions options)
             previous = now;
             cameBack = false;
 
-            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 ? 2 : 1);
+            // Only the fine setting supersamples, and never on a CPU rasteriser: four times the pixels there is four times the frame.
+            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 && !software ? 2 : 1);
             var visible = screen.Fit();
             if (visible)
             {
@@ -147,26 +152,31 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         // One more picture of the final state, so the file shows the run as it ended.
+        var saved = screen.SavePicture(shot);
         if (screen.Fit())
         {
             timer.BeginFrame();
             DrawFrame(game, screen, renderer, widgets, ads);
         }
+        else
+        {
+            // Nothing to draw into (a minimised window): closing the screen answers the request.
+            screen.Dispose();
+        }
 
         // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
-        return screen.SavePicture(shot).GetAwaiter().GetResult() ? 0 : 1;
+        return saved.GetAwaiter().GetResult() ? 0 : 1;
     }
 
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
+        Raylib.BeginDrawing();
         screen.BeginPicture();
-        renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
+        renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
         ads.Draw(layout.TextureWidth, layout.TextureHeight);
         screen.EndPicture();
-
-        Raylib.BeginDrawing();
         screen.Present();
 
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
