@@ -38,7 +38,8 @@ internal static class GameSession
         game.LoadScene(scene);
         if (options.Autoplay)
         {
-            AutoPilot.Engage();
+            // Without a scene to stay in, the pilot walks the menus too, so a long run exercises navigation.
+            AutoPilot.Engage(walkMenus: options.Scene is null);
         }
     }
 

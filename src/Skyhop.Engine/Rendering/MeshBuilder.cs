@@ -231,15 +231,15 @@ public sealed class MeshBuilder
         return new Vector3(radiusAndHeight.X * MathF.Cos(angle), radiusAndHeight.Y, radiusAndHeight.X * MathF.Sin(angle));
     }
 
-    // Newell's method: the polygon's area-weighted normal, robust when some corners line up.
+    // Newell's method: the polygon's area-weighted normal, robust when some corners line up. Taken about the
+    // first corner rather than the origin, so a small face far from the origin keeps its precision.
     private static Vector3 NewellNormal(ReadOnlySpan<Vector3> points)
     {
         var n = Vector3.Zero;
-        for (var i = 0; i < points.Length; i++)
+        var o = points[0];
+        for (var i = 1; i + 1 < points.Length; i++)
         {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            n += Vector3.Cross(a, b);
+            n += Vector3.Cross(points[i] - o, points[i + 1] - o);
         }
 
         return n;

@@ -1,6 +1,7 @@
 using Skyhop.Engine;
 using Skyhop.Game.Art;
 using Skyhop.Game.Course;
+using Skyhop.Game.Economy.Levels;
 using Skyhop.Game.Menus;
 using Skyhop.Game.Play;
 
@@ -33,17 +34,32 @@ public sealed class AutoPilot : Behaviour
     private float cooldown;
     private float nerve = 0.55f;
 
+    /// <summary>With menus walked, the pilot goes back to the main menu after this many rounds of one level.</summary>
+    public int roundsPerLevel = 3;
+
+    /// <summary>When set, the pilot also plays the menus: Play in the main menu, a level it owns in the level
+    /// selection, a few rounds, then back to the main menu.</summary>
+    public bool walkMenus;
+
+    private float sceneTime;
+    private bool menuActed;
+    private int roundsHere;
+    private int levelTurn;
+
     /// <summary>Starts the pilot once per application.</summary>
-    public static AutoPilot Engage()
+    public static AutoPilot Engage(bool walkMenus = false)
     {
         if (EngineObject.Alive(instance))
         {
-            return instance!;
+            instance!.walkMenus |= walkMenus;
+            return instance;
         }
 
         var go = new GameObject("AutoPilot");
         EngineObject.DontDestroyOnLoad(go);
-        return go.AddComponent<AutoPilot>();
+        var pilot = go.AddComponent<AutoPilot>();
+        pilot.walkMenus = walkMenus;
+        return pilot;
     }
 
     protected override void Awake()
@@ -64,6 +80,8 @@ public sealed class AutoPilot : Behaviour
     {
         countedDeath = false;
         deadFor = 0;
+        sceneTime = 0;
+        menuActed = false;
         if (EngineObject.Alive(BirdMovement.instance) && BirdMovement.instance!.GameObject.Scene == scene)
         {
             rounds++;
@@ -80,9 +98,15 @@ public sealed class AutoPilot : Behaviour
             return;
         }
 
+        sceneTime += Time.UnscaledDeltaTime;
         var bird = BirdMovement.instance;
         if (!EngineObject.Alive(bird) || bird!.GameObject.Scene != SceneManager.ActiveScene)
         {
+            if (walkMenus)
+            {
+                WalkMenus();
+            }
+
             return;
         }
 
@@ -107,8 +131,17 @@ public sealed class AutoPilot : Behaviour
             if (deadFor >= retryDelay)
             {
                 deadFor = float.MinValue;
-                Time.TimeScale = 1f;
-                Retry();
+                roundsHere++;
+                if (walkMenus && roundsHere >= roundsPerLevel && UiManagerPlayScene.instance is { } menu
+                    && menu.GameObject.Scene == SceneManager.ActiveScene)
+                {
+                    roundsHere = 0;
+                    menu.GetToMainMenuGameover();
+                }
+                else
+                {
+                    Retry();
+                }
             }
 
             return;
@@ -131,6 +164,46 @@ public sealed class AutoPilot : Behaviour
 
             // Like a person, it never judges two hops quite alike; now and then that costs a run.
             nerve = Rng.Range(0.42f, 0.78f);
+        }
+    }
+
+    /// <summary>Presses on through the menus a moment after each one opens, as a player would.</summary>
+    private void WalkMenus()
+    {
+        if (menuActed || sceneTime < 1.2f)
+        {
+            return;
+        }
+
+        var scene = SceneManager.ActiveScene;
+        if (EngineObject.FindObjectOfType<UiManager>() is { } main && main.GameObject.Scene == scene)
+        {
+            menuActed = true;
+            main.PlayTheGame();
+            return;
+        }
+
+        if (EngineObject.FindObjectOfType<LevelManager>() is { } levels && levels.GameObject.Scene == scene
+            && EngineObject.FindObjectOfType<LevelPurchaseManager>() is { } shop)
+        {
+            // Take turns through the levels the player owns.
+            var owned = new List<int>();
+            for (var i = 0; i < shop.levelsBlueprint.Length && i < LevelThemes.All.Length; i++)
+            {
+                if (shop.levelsBlueprint[i].isUnlocked)
+                {
+                    owned.Add(i);
+                }
+            }
+
+            if (owned.Count == 0)
+            {
+                return;
+            }
+
+            menuActed = true;
+            var pick = LevelThemes.All[owned[levelTurn++ % owned.Count]];
+            typeof(LevelManager).GetMethod("Play" + pick.Id + "Scene")?.Invoke(levels, null);
         }
     }
 

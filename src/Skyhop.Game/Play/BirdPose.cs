@@ -16,7 +16,7 @@ public sealed class BirdPose : Behaviour
     public float maxNoseUp = 28f;
     public float maxNoseDown = 62f;
 
-    /// <summary>Wing objects to flap (rotated about the course axis).</summary>
+    /// <summary>Wing hinges to flap (turned about their x axis; positive lifts the tips).</summary>
     public Transform[] wings = [];
 
     private float tilt;
@@ -45,8 +45,7 @@ public sealed class BirdPose : Behaviour
         var angle = MathF.Sin(flapPhase) * 35f;
         for (var i = 0; i < wings.Length; i++)
         {
-            var side = i % 2 == 0 ? 1f : -1f;
-            wings[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * angle * MathF.PI / 180f);
+            wings[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * MathF.PI / 180f);
         }
     }
 }

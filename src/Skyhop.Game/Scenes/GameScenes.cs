@@ -18,7 +18,8 @@ public static class GameScenes
         engine.RegisterScene(Empty, static () => { });
         engine.RegisterScene(StartupScene.Name, StartupScene.Build);
         engine.RegisterScene(LoadingScene.Name, LoadingScene.Build);
-        engine.RegisterScene("MainScene", PlaceholderMainScene.Build);
+        engine.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
+        engine.RegisterScene(LevelSelectionSceneBuilder.Name, LevelSelectionSceneBuilder.Build);
         foreach (var theme in Art.LevelThemes.All)
         {
             engine.RegisterScene(theme.SceneName, () => PlayScene.Build(theme));

@@ -31,6 +31,17 @@ internal static class LoadingScene
             dots[i].Shape = ImageShape.Ellipse;
         }
 
+        // The chosen bird keeps the player company while the next scene waits.
+        var holder = new GameObject("LoadingBird");
+        holder.Transform.Position = new System.Numerics.Vector3(-12f, 2.2f, 3.2f);
+        holder.AddComponent<Economy.Characters.CharacterActivateGameScene>();
+        for (var i = 0; i < Characters.Count; i++)
+        {
+            Characters.Create(i).Transform.SetParent(holder.Transform, false);
+        }
+
+        holder.AddComponent<MenuBird>();
+
         var anim = canvas.GameObject.AddComponent<LoadingAnimation>();
         anim.Fill = fill;
         anim.Dots = dots;

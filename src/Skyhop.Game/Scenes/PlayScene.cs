@@ -21,7 +21,6 @@ internal static class PlayScene
     /// <summary>How strongly the bird is pulled down on top of the body's own gravity, and its jump.</summary>
     public const float BirdGravity = 10f;
     public const float BirdJump = 6f;
-    public const int CharacterCount = 6;
 
     /// <summary>The columns are this many units long; the spawner places them by their ends.</summary>
     public const float ColumnLength = 20f;
@@ -89,15 +88,13 @@ internal static class PlayScene
         var pose = holder.AddComponent<BirdPose>();
         pose.body = body;
         var wings = new List<Transform>();
-        for (var i = 0; i < CharacterCount; i++)
+        for (var i = 0; i < Characters.Count; i++)
         {
-            var model = PlayArt.Bird(i, holder.Transform);
-            foreach (var child in model.Transform.Children)
+            var model = Characters.Create(i);
+            model.Transform.SetParent(holder.Transform, false);
+            if (model.Transform.Find(Characters.WingsName) is { } hinge)
             {
-                if (child.GameObject.Name == "Wing")
-                {
-                    wings.Add(child);
-                }
+                wings.Add(hinge);
             }
         }
 
@@ -138,27 +135,27 @@ internal static class PlayScene
         spawner.Enabled = false;
 
         // The ground is solid: touching it ends the run, as it looks like it should.
-        var ground = PlayArt.Ground(theme);
+        Ground.Create(theme);
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0, -11.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 200);
-        _ = ground;
         return spawner;
     }
 
     private static GameObject ColumnTemplate(LevelTheme theme, string name, bool upper, bool? coin) =>
         GameEngine.Current.CreateTemplate(() =>
         {
-            var go = new GameObject(name);
-            go.Transform.LocalScale = new Vector3(1, ColumnLength, 1);
-            go.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
-            PlayArt.Column(go, theme, capOnTop: !upper, ColumnLength);
+            var go = upper ? Columns.Upper(theme, ColumnLength) : Columns.Lower(theme, ColumnLength);
+            go.Name = name;
+
+            // The body is solid; the rim at the gap end overhangs it a little and forgives a graze.
+            go.AddComponent<BoxCollider>().Size = new Vector3(2 * Columns.BodyRadius, 1f, 2 * Columns.BodyRadius);
             if (coin is { } isDouble)
             {
-                // The coin floats in the gap just above the column's cap, kept round by undoing the stretch.
-                var slot = PlayArt.Coin(isDouble, go.Transform);
-                slot.Transform.LocalPosition = new Vector3(0, 0.5f + (1.15f / ColumnLength), 0);
-                slot.Transform.LocalScale = new Vector3(0.8f, 0.8f / ColumnLength, 0.8f) * (isDouble ? 1.15f : 1f);
+                // The coin floats in the middle of the narrowest gap, above the rim.
+                var slotTransform = go.Transform.Find(Columns.CoinSlotName)!;
+                var slot = isDouble ? Coins.Double() : Coins.Single();
+                slot.Transform.SetParent(slotTransform, false);
                 var trigger = new Vector3(1.2f, 1.2f, 1.2f);
                 var textAbove = new Vector3(0, 0.9f, 0);
                 if (isDouble)
@@ -181,8 +178,14 @@ internal static class PlayScene
     private static GameObject SceneryTemplate(LevelTheme theme) =>
         GameEngine.Current.CreateTemplate(() =>
         {
-            var go = PlayArt.CityBlock(theme, 0);
-            go.Name = "Buildings";
+            // Every piece of the level rides in one pooled object; each trip shows the next one.
+            var go = new GameObject("Buildings");
+            for (var k = 0; k < Scenery.PieceCount(theme); k++)
+            {
+                Scenery.Piece(theme, k).Transform.SetParent(go.Transform, false);
+            }
+
+            go.AddComponent<SceneryVariety>();
             go.AddComponent<InterpolatedTransform>();
             go.AddComponent<InterpolatedTransformUpdater>();
             return go;
@@ -192,16 +195,19 @@ internal static class PlayScene
     {
         var scenery = new GameObject("Scenery");
         var assets = scenery.AddComponent<GameAssets>();
-        assets.MainBuilding = GameEngine.Current.CreateTemplate(() => PlayArt.MainBuilding(theme)).Transform;
+        assets.MainBuilding = GameEngine.Current.CreateTemplate(() => Scenery.MainBuilding(theme)).Transform;
         scenery.AddComponent<BuildingMove>();
         scenery.AddComponent<StartBuildingMove>();
 
         var skyTurner = new GameObject("Sky");
         skyTurner.AddComponent<RotateSkyBox>().RotateSpeed = 0.6f;
         _ = sky;
-        if (theme.Scenery == SceneryKind.City)
+        foreach (var decor in Scenery.Decor(theme))
         {
-            PlayArt.Moon();
+            if (decor.Name == "Earth")
+            {
+                decor.AddComponent<EarthSpinScript>();
+            }
         }
     }
 
@@ -351,7 +357,7 @@ internal static class PlayScene
         var canvas = UiFactory.CreateCanvas("Panels", 1);
 
         // Game over: score, best, and the ways on.
-        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, 140), V(860, 860));
+        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, -160), V(860, 860));
         Title(go, "Title", "Game Over", 120f, Red).Placed(V(0.5f, 1f), V(0, -120), V(800, 150));
         Label(go, "ScoreLabel", "Score", V(-190, 150));
         Label(go, "BestLabel", "Best", V(190, 150));
@@ -360,14 +366,14 @@ internal static class PlayScene
         var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
         var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
-        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1400), V(0, 140)));
+        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1500), V(0, -160)));
         go.GameObject.SetActive(false);
         p.GameOver = go;
 
         // The revive offer: shown at the first death of a scene; the tap-to-continue prompt dismisses it.
-        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -470), V(760, 360));
-        Title(rv, "Title", "Second chance?", 76f, Ink).Placed(V(0.5f, 1f), V(0, -80), V(700, 100));
-        var revive = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 100), V(420, 130));
+        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -500), V(760, 280));
+        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -70), V(700, 100));
+        var revive = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 80), V(420, 120));
         revive.Interactable = false;
         PanelAnimator(rv.GameObject, AnimationClips.PopIn());
         rv.GameObject.SetActive(false);

@@ -34,26 +34,8 @@ internal static class SceneKit
     /// <summary>Sky, fog, ambient and the sun of a theme.</summary>
     public static SkyMaterial Atmosphere(LevelTheme theme)
     {
-        var sky = new SkyMaterial
-        {
-            Top = theme.SkyTop,
-            Horizon = theme.SkyHorizon,
-            Bottom = theme.SkyBottom,
-            StarDensity = theme.StarDensity,
-        };
-        sky.SetFloat("_Rotation", 0f);
-        RenderSettings.Skybox = sky;
-        RenderSettings.AmbientLight = theme.Ambient;
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = theme.Fog;
-        RenderSettings.FogStartDistance = theme.FogStart;
-        RenderSettings.FogEndDistance = theme.FogEnd;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = EulerMath.FromEuler(theme.SunAngles);
-        var light = sun.AddComponent<Light>();
-        light.Color = theme.Sun;
-        light.Intensity = theme.SunIntensity;
+        var sky = Art.Atmosphere.Apply(theme);
+        Art.Atmosphere.CreateSun(theme);
         return sky;
     }
 

@@ -17,6 +17,9 @@ internal static class StartupScene
         Atmosphere(theme);
         GameScenes.CreateApplicationHolders();
 
+        // Build every level's meshes on a worker while the title shows, so no scene waits for them later.
+        _ = ArtLibrary.PrepareAllAsync();
+
         var canvas = UiFactory.CreateCanvas("Canvas");
         Title(canvas, "Title", "Skyhop", 200f, Gold).Placed(V(0.5f, 0.58f), V(0, 0), V(1000, 260));
         Title(canvas, "Tagline", "tap, hop, fly", 64f, Color.White).Placed(V(0.5f, 0.58f), V(0, -170), V(900, 90));

@@ -80,4 +80,14 @@ public sealed class MeshBuilderTests
 
         Assert.Throws<ArgumentException>(() => b.AddBox(Matrix4x4.CreateScale(1f, 0f, 1f), Red));
     }
+
+    // A pebble far out in a scenery piece: a face a few millimetres wide, tens of units from the origin.
+    [Fact]
+    public void A_small_face_far_from_the_origin_keeps_its_normal()
+    {
+        var far = new Vector3(31.7f, -10.9f, 47.3f);
+        var mesh = new MeshBuilder().AddTriangle(far, far + new Vector3(0.004f, 0f, 0f), far + new Vector3(0f, 0.003f, 0f), Red).Build("speck");
+
+        Assert.All(mesh.Normals, n => Assert.True(Vector3.Dot(n, Vector3.UnitZ) > 0.999f, $"normal {n}"));
+    }
 }
