@@ -37,6 +37,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         LitShader? lit = null;
         SkyShader? sky = null;
         ShapeShader? shapes = null;
+        IconShader? icons = null;
         GameFont? font = null;
         AudioDevice? audio = null;
         MeshCache? meshes = null;
@@ -46,12 +47,13 @@ internal sealed class WindowedHost(DesktopOptions options)
             lit = LitShader.Load();
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
+            icons = IconShader.Load();
             font = GameFont.Load();
             audio = AudioDevice.Open();
             meshes = new MeshCache();
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
-            var widgets = new WidgetRenderer(shapes, font);
+            var widgets = new WidgetRenderer(shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
             OsServices.Current = new DesktopOsServices(screen);
             if (audio.IsAvailable)
@@ -81,6 +83,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
+            icons?.Dispose();
             shapes?.Dispose();
             sky?.Dispose();
             lit?.Dispose();
