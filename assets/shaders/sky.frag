@@ -1,13 +1,14 @@
 #version 330
 
-// Skyhop's gradient sky, drawn over the whole picture before the scene: the zenith colour at the
-// top, the horizon colour where the camera's horizon crosses the picture, the ground colour below,
-// and optional stars above the horizon that drift as the sky turns.
+// Skyhop's gradient sky, painted behind the scene wherever nothing covers the picture: the zenith
+// colour at the top, the horizon colour where the camera's horizon crosses the picture, the ground
+// colour below, and optional stars above the horizon that drift as the sky turns.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
 uniform vec2 resolution;        // picture size in pixels
+uniform vec2 origin;            // the picture's bottom left corner in the framebuffer, in pixels
 uniform vec3 skyTop;
 uniform vec3 skyHorizon;
 uniform vec3 skyBottom;
@@ -26,7 +27,8 @@ float hash(vec2 p)
 
 void main()
 {
-    vec2 uv = gl_FragCoord.xy / resolution;
+    vec2 pixel = gl_FragCoord.xy - origin;
+    vec2 uv = pixel / resolution;
     vec3 color;
     if (uv.y >= horizon)
     {
@@ -43,7 +45,7 @@ void main()
     {
         // One cell per degree of turn across, so a whole turn comes back to the same sky.
         float cell = resolution.y / 90.0;
-        vec2 p = vec2(gl_FragCoord.x / cell + starTurn, gl_FragCoord.y / cell);
+        vec2 p = vec2(pixel.x / cell + starTurn, pixel.y / cell);
         vec2 id = vec2(mod(floor(p.x), 360.0), floor(p.y));
         if (hash(id) < starDensity * 0.08)
         {

@@ -28,6 +28,7 @@ public class CommandLineTests
         { "--ads FAIL-SHOW", new DesktopOptions { Ads = AdServiceMode.FailShow } },
         { "--ads ok --seed 2147483647", new DesktopOptions { Seed = int.MaxValue } },
         { "--scene=Night --seconds=1e1", new DesktopOptions { Scene = "Night", Seconds = 10 } },
+        { "--quality 0", new DesktopOptions { Quality = 0 } },
     };
 
     [Theory]
@@ -49,6 +50,8 @@ public class CommandLineTests
     [InlineData("--seconds", "--seconds")]
     [InlineData("--seed 1.5", "--seed must be a whole number")]
     [InlineData("--seed 2147483648", "--seed must be a whole number")]
+    [InlineData("--quality 3", "--quality must be 0 (fast), 1 (balanced) or 2 (fine)")]
+    [InlineData("--quality -1", "not '-1'")]
     [InlineData("--ads sometimes", "--ads must be one of ok, no-fill, offline, fail-show")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --seconds 1 --screenshot shot.png", "cannot be used with --headless")]
@@ -75,7 +78,7 @@ public class CommandLineTests
         Assert.Null(options);
         Assert.Equal(0, exitCode);
         Assert.Empty(error);
-        foreach (var option in new[] { "--data-dir", "--scene", "--headless", "--autoplay", "--seconds", "--screenshot", "--report", "--ads", "--seed" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--headless", "--autoplay", "--seconds", "--screenshot", "--report", "--ads", "--seed", "--quality" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -90,4 +90,22 @@ public class LetterboxTests
         Assert.Equal(gameY, mapped.Y, 0.01f);
         Assert.Equal(inside, layout.Contains(point));
     }
+
+    // window w, h, pixel scale, supersample → the picture's framebuffer pixels from the bottom left (x, y, w, h), or none
+    [Theory]
+    [InlineData(540, 960, 1, 1, new[] { 0, 0, 540, 960 })]
+    [InlineData(1280, 1024, 1, 1, new[] { 352, 0, 576, 1024 })]
+    [InlineData(540, 1200, 1, 1, new[] { 0, 120, 540, 960 })]
+    [InlineData(541, 1201, 1, 1, new[] { 0, 120, 541, 961 })]
+    [InlineData(540, 480, 2, 1, new[] { 270, 0, 540, 960 })]
+    [InlineData(540, 960, 1, 2, null)]
+    [InlineData(4000, 8000, 1, 1, null)]
+    [InlineData(1, 1, 1, 1, null)]
+    public void The_picture_goes_straight_into_the_window_only_pixel_for_pixel(float width, float height, float scale, int supersample, int[]? area)
+    {
+        var layout = Letterbox.Fit(width, height, scale, supersample);
+
+        var expected = area is null ? (PixelArea?)null : new PixelArea(area[0], area[1], area[2], area[3]);
+        Assert.Equal(expected, layout.Direct);
+    }
 }

@@ -5,15 +5,15 @@ namespace Skyhop.Desktop.Tests;
 public class SupersampleGovernorTests
 {
     [Theory]
+    [InlineData(5.0, 2, false)]
     [InlineData(8.0, 2, false)]
-    [InlineData(11.0, 2, false)]
-    [InlineData(14.0, 2, true)]
+    [InlineData(9.0, 2, true)]
     [InlineData(30.0, 1, false)]
     public void Gives_up_supersampling_only_when_supersampled_frames_are_over_budget(double milliseconds, int factor, bool reduced)
     {
         var governor = new SupersampleGovernor();
 
-        for (var i = 0; i < SupersampleGovernor.Window; i++)
+        for (var i = 0; i < SupersampleGovernor.Settle + SupersampleGovernor.Window; i++)
         {
             governor.Record(milliseconds, factor);
         }
@@ -23,14 +23,19 @@ public class SupersampleGovernorTests
     }
 
     [Fact]
-    public void A_few_slow_frames_do_not_count_and_once_reduced_it_stays_reduced()
+    public void Start_up_frames_and_the_odd_hitch_do_not_count_and_once_reduced_it_stays_reduced()
     {
         var governor = new SupersampleGovernor();
 
-        // A hitch now and then (a third of the frames) leaves the median under budget.
+        // The first frames compile and upload; then one frame in ten hitches.
+        for (var i = 0; i < SupersampleGovernor.Settle; i++)
+        {
+            governor.Record(40, 2);
+        }
+
         for (var i = 0; i < SupersampleGovernor.Window; i++)
         {
-            governor.Record(i % 3 == 0 ? 40 : 6, 2);
+            governor.Record(i % 10 == 0 ? 40 : 5, 2);
         }
 
         Assert.False(governor.Reduced);
@@ -38,7 +43,7 @@ public class SupersampleGovernorTests
         var gaveUpAt = -1;
         for (var i = 0; i < SupersampleGovernor.Window; i++)
         {
-            if (governor.Record(20, 2))
+            if (governor.Record(i % 3 == 0 ? 20 : 6, 2))
             {
                 gaveUpAt = i;
             }

@@ -86,9 +86,16 @@ internal static class DesktopCommandLine
             CustomParser = ParseSeed,
         };
 
+        var quality = new Option<int?>("--quality")
+        {
+            Description = "Start at this graphics quality: 0 fast, 1 balanced, 2 fine (the default).",
+            HelpName = "0|1|2",
+            CustomParser = ParseQuality,
+        };
+
         var root = new RootCommand("Skyhop: fly the bird through the gaps, collect coins, unlock birds and levels.")
         {
-            dataDir, scene, headless, autoplay, seconds, screenshot, report, ads, seed,
+            dataDir, scene, headless, autoplay, seconds, screenshot, report, ads, seed, quality,
         };
         root.Validators.Add(r =>
         {
@@ -112,6 +119,7 @@ internal static class DesktopCommandLine
                 Report = r.GetValue(report),
                 Ads = r.GetValue(ads),
                 Seed = r.GetValue(seed),
+                Quality = r.GetValue(quality),
             };
             return 0;
         });
@@ -155,6 +163,18 @@ internal static class DesktopCommandLine
         }
 
         result.AddError($"--seed must be a whole number from {int.MinValue} to {int.MaxValue}, not '{word}'.");
+        return null;
+    }
+
+    private static int? ParseQuality(ArgumentResult result)
+    {
+        var word = FirstToken(result);
+        if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 2)
+        {
+            return value;
+        }
+
+        result.AddError($"--quality must be 0 (fast), 1 (balanced) or 2 (fine), not '{word}'.");
         return null;
     }
 

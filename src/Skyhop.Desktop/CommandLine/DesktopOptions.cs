@@ -28,4 +28,7 @@ internal sealed record DesktopOptions
 
     /// <summary>Seed of the game's random generator; null picks one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Graphics quality level to start at; null keeps the engine's default.</summary>
+    public int? Quality { get; init; }
 }

@@ -7,6 +7,7 @@ internal static class AssetFiles
     public const string LitFragmentShader = "shaders/lit.frag";
     public const string SkyFragmentShader = "shaders/sky.frag";
     public const string WidgetFragmentShader = "shaders/ui.frag";
+    public const string IconFragmentShader = "shaders/icon.frag";
     public const string Font = "fonts/Quicksand-Bold.ttf";
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -18,6 +19,7 @@ internal static class AssetFiles
         Require(LitFragmentShader);
         Require(SkyFragmentShader);
         Require(WidgetFragmentShader);
+        Require(IconFragmentShader);
         Require(Font);
     }
 

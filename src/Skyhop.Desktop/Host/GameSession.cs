@@ -31,9 +31,14 @@ internal static class GameSession
         return game;
     }
 
-    /// <summary>Opens <paramref name="scene"/> and, with --autoplay, hands the taps to the built-in pilot.</summary>
+    /// <summary>Opens <paramref name="scene"/> at the quality asked for and, with --autoplay, hands the taps to the built-in pilot.</summary>
     public static void Start(SkyhopGame game, string scene, DesktopOptions options)
     {
+        if (options.Quality is { } quality)
+        {
+            QualitySettings.SetQualityLevel(quality);
+        }
+
         game.LoadScene(scene);
         if (options.Autoplay)
         {

@@ -35,6 +35,13 @@ internal static class RendererCheckScene
     /// <summary>Where the right cube sits on z and the upper one on y.</summary>
     public const float Offset = 4f;
 
+    // The icon rows along the top: plates per row, plate size and spacing, and the first plate's centre from the top left (canvas units).
+    private const int IconsPerRow = 7;
+    private const float IconPlate = 104f;
+    private const float IconStep = 128f;
+    private const float IconRowLeft = 156f;
+    private const float IconRowTop = 86f;
+
     public static void Register(GameEngine engine) => engine.RegisterScene(Name, Build);
 
     private static void Build()
@@ -90,7 +97,35 @@ internal static class RendererCheckScene
         caption.OutlineWidth = 6f;
         caption.OutlineColor = Color.Hex("#1D3557");
 
+        PlaceIcons(canvas);
+
         new GameObject("Ads").AddComponent<AdCheck>().ShowRewarded = Environment.GetEnvironmentVariable("SKYHOP_CHECK_REWARDED") == "1";
+    }
+
+    /// <summary>
+    /// Every icon the renderer draws, along the top of the picture: white on round plates as the
+    /// menus show them, then all of them again small, tinted, straight on the sky.
+    /// </summary>
+    private static void PlaceIcons(Canvas canvas)
+    {
+        Color[] plates = [Color.Hex("#3E8EE8"), Color.Hex("#8E44D8"), Color.Hex("#3FC27A"), Color.Hex("#FF7A1A"), Color.Hex("#E8412F"), Color.Hex("#1D3557"), Color.Hex("#F58AC0")];
+        var names = IconShader.Names;
+        for (var i = 0; i < names.Length; i++)
+        {
+            var (row, column) = (i / IconsPerRow, i % IconsPerRow);
+            var centre = new Vector2(IconRowLeft + (column * IconStep), -IconRowTop - (row * IconStep));
+            var plate = UiFactory.CreateImage(canvas, "Plate " + names[i], plates[column])
+                .Placed(new Vector2(0f, 1f), centre, new Vector2(IconPlate, IconPlate));
+            plate.CornerRadius = IconPlate / 2f;
+            plate.OutlineWidth = 5f;
+            plate.OutlineColor = plates[column].Scale(0.7f).WithAlpha(1f);
+            var tint = names[i] is "coin" or "trophy" or "star" ? Color.Hex("#FFD23C") : Color.White;
+            UiFactory.CreateImage(plate, names[i], tint, names[i]).Stretched(IconPlate * 0.22f);
+
+            var small = new Vector2(IconRowLeft - 40f + (i * 46f), -IconRowTop - (3 * IconStep) + 30f);
+            UiFactory.CreateImage(canvas, "Small " + names[i], Color.Hex("#1D3557"), names[i])
+                .Placed(new Vector2(0f, 1f), small, new Vector2(38f, 38f));
+        }
     }
 
     private static GameObject Place(Mesh mesh, Vector3 position, Vector3 scale, Color color)

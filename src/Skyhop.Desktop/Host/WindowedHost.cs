@@ -19,6 +19,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private readonly SupersampleGovernor governor = new();
     private double runSeconds;
     private double simSeconds;
+    private bool software;
     private FrameStatistics statistics;
 
     public int Run(TextWriter output, TextWriter error)
@@ -31,9 +32,13 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         GameWindow.Open();
+        var driver = GraphicsDriver.Renderer();
+        software = GraphicsDriver.IsSoftware(driver);
+        Engine.Debug.Log($"Drawing with {driver ?? "an unnamed GL driver"}{(software ? ", a software rasteriser: no supersampling" : string.Empty)}.");
         LitShader? lit = null;
         SkyShader? sky = null;
         ShapeShader? shapes = null;
+        IconShader? icons = null;
         GameFont? font = null;
         AudioDevice? audio = null;
         MeshCache? meshes = null;
@@ -43,12 +48,13 @@ internal sealed class WindowedHost(DesktopOptions options)
             lit = LitShader.Load();
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
+            icons = IconShader.Load();
             font = GameFont.Load();
             audio = AudioDevice.Open();
             meshes = new MeshCache();
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
-            var widgets = new WidgetRenderer(shapes, font);
+            var widgets = new WidgetRenderer(shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
             OsServices.Current = new DesktopOsServices(screen);
             if (audio.IsAvailable)
@@ -78,6 +84,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
+            icons?.Dispose();
             shapes?.Dispose();
             sky?.Dispose();
             lit?.Dispose();
@@ -116,7 +123,8 @@ internal sealed class WindowedHost(DesktopOptions options)
             previous = now;
             cameBack = false;
 
-            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 ? 2 : 1);
+            // Only the fine setting supersamples, and never on a CPU rasteriser: four times the pixels there is four times the frame.
+            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 && !software ? 2 : 1);
             var visible = screen.Fit();
             if (visible)
             {
@@ -151,26 +159,31 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         // One more picture of the final state, so the file shows the run as it ended.
+        var saved = screen.SavePicture(shot);
         if (screen.Fit())
         {
             timer.BeginFrame(GameSession.Marks(game));
             DrawFrame(game, screen, renderer, widgets, ads);
         }
+        else
+        {
+            // Nothing to draw into (a minimised window): closing the screen answers the request.
+            screen.Dispose();
+        }
 
         // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
-        return screen.SavePicture(shot).GetAwaiter().GetResult() ? 0 : 1;
+        return saved.GetAwaiter().GetResult() ? 0 : 1;
     }
 
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
+        Raylib.BeginDrawing();
         screen.BeginPicture();
-        renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
+        renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
         ads.Draw(layout.TextureWidth, layout.TextureHeight);
         screen.EndPicture();
-
-        Raylib.BeginDrawing();
         screen.Present();
 
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then

@@ -11,9 +11,9 @@ internal sealed class DesktopOsServices(GameScreen screen) : IOsServices
     public void Quit() => Application.Quit();
 
     /// <summary>
-    /// Saves the last finished game picture. It is read back now and written in the background, so the
-    /// frame does not wait for the encoding: the answer says the picture was taken, and a failed
-    /// write is logged.
+    /// Saves this frame's game picture. It is read back when the frame is drawn and written in the
+    /// background, so the frame does not wait for the encoding: the answer says the picture was
+    /// asked for, and a failed write is logged.
     /// </summary>
     public bool CaptureScreenshot(string path)
     {

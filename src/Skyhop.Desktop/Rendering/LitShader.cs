@@ -5,42 +5,55 @@ using Skyhop.Desktop.Host;
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
-/// The one shader every lit mesh is drawn with: a directional light, ambient light, faceted
-/// normals and linear distance fog. Light and fog are set once per camera; the colour per draw.
+/// The one shader every lit mesh is drawn with: a directional light, ambient light and linear
+/// distance fog. Meshes are drawn straight from their vertex arrays between <see cref="Begin"/> and
+/// <see cref="End"/>: the shader is bound once, the camera set once, and a draw sets only its own
+/// placement and colour (raylib's DrawMesh would rebind the shader, textures and every matrix each time).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private readonly Shader shader;
+    private readonly int viewProjectionLocation;
+    private readonly int viewLocation;
+    private readonly int modelLocation;
+    private readonly int normalLocation;
+    private readonly int colorLocation;
+    private readonly int unlitLocation;
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
     private readonly int ambientColorLocation;
-    private readonly int flatShadingLocation;
     private readonly int fogColorLocation;
     private readonly int fogStartLocation;
     private readonly int fogEndLocation;
-    private readonly int unlitLocation;
-    private float unlitValue = -1f;
-    private Material material;
+    private float unlitValue;
+    private Vector4 colorValue;
+    private bool frontCulled;
     private bool disposed;
 
     private LitShader(Shader shader)
     {
         this.shader = shader;
+        viewProjectionLocation = Raylib.GetShaderLocation(shader, "matViewProjection");
+        viewLocation = Raylib.GetShaderLocation(shader, "matView");
+        modelLocation = Raylib.GetShaderLocation(shader, "matModel");
+        normalLocation = Raylib.GetShaderLocation(shader, "matNormal");
+        colorLocation = Raylib.GetShaderLocation(shader, "colDiffuse");
+        unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
         lightDirectionLocation = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLocation = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLocation = Raylib.GetShaderLocation(shader, "ambientColor");
-        flatShadingLocation = Raylib.GetShaderLocation(shader, "flatShading");
         fogColorLocation = Raylib.GetShaderLocation(shader, "fogColor");
         fogStartLocation = Raylib.GetShaderLocation(shader, "fogStart");
         fogEndLocation = Raylib.GetShaderLocation(shader, "fogEnd");
-        unlitLocation = Raylib.GetShaderLocation(shader, "unlit");
-
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
 
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.85f), new Vector3(0.35f));
-        SetFlatShading(1f);
         SetFogOff();
+        Raylib.SetShaderValue(shader, unlitLocation, 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, colorLocation, Vector4.One, ShaderUniformDataType.Vec4);
+        colorValue = Vector4.One;
     }
 
     /// <summary>Loads and compiles the shader pair; stops start-up with the file's name when it is missing or broken.</summary>
@@ -68,10 +81,6 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>0 lights with the mesh's normals, 1 with one normal per triangle (the low-poly look).</summary>
-    public void SetFlatShading(float amount) =>
-        Raylib.SetShaderValue(shader, flatShadingLocation, Math.Clamp(amount, 0f, 1f), ShaderUniformDataType.Float);
-
     /// <summary>Linear fog from <paramref name="start"/> to <paramref name="end"/> view distance, fading into <paramref name="color"/>.</summary>
     public void SetFog(Color color, float start, float end)
     {
@@ -87,22 +96,77 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Draws <paramref name="mesh"/> placed by <paramref name="world"/> (a System.Numerics matrix,
-    /// row-vector convention) in <paramref name="color"/>, inside a <see cref="SceneCamera"/> pass;
-    /// an <paramref name="unlit"/> mesh shows its colour as it is.
+    /// Starts a run of draws seen through <paramref name="view"/> and <paramref name="projection"/>
+    /// (System.Numerics, row-vector convention), with depth testing and back faces culled.
     /// </summary>
-    public void Draw(Mesh mesh, Matrix4x4 world, Color color, bool unlit = false)
+    public void Begin(in Matrix4x4 view, in Matrix4x4 projection)
     {
+        // Whatever raylib has batched goes out first, under its own shader.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(view * projection));
+        Rlgl.SetUniformMatrix(viewLocation, Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        frontCulled = false;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> placed by <paramref name="world"/> in <paramref name="color"/>
+    /// (linear 0..1, alpha blended); an <paramref name="unlit"/> mesh shows its colour as it is.
+    /// </summary>
+    public void Draw(GpuMesh mesh, in Matrix4x4 world, Vector4 color, bool unlit)
+    {
+        Rlgl.SetUniformMatrix(modelLocation, Matrix4x4.Transpose(world));
+
+        // Normals go through the inverse transpose, so a stretched column still lights its sides right.
+        Rlgl.SetUniformMatrix(normalLocation, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        if (color != colorValue)
+        {
+            colorValue = color;
+            Rlgl.SetUniform(colorLocation, &color, (int)ShaderUniformDataType.Vec4, 1);
+        }
+
         var wanted = unlit ? 1f : 0f;
         if (wanted != unlitValue)
         {
             unlitValue = wanted;
-            Raylib.SetShaderValue(shader, unlitLocation, wanted, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(unlitLocation, &wanted, (int)ShaderUniformDataType.Float, 1);
         }
 
-        // DrawMesh uploads the uniforms and draws at once, so the shared material can change per draw.
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        // A mirrored object (a wing scaled by −1) turns its triangles round on screen: cull its fronts instead.
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored != frontCulled)
+        {
+            frontCulled = mirrored;
+            Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
+        }
+
+        var gpu = mesh.Mesh;
+        if (!Rlgl.EnableVertexArray(gpu.VaoId))
+        {
+            return;
+        }
+
+        if (mesh.Indexed)
+        {
+            Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, gpu.VertexCount);
+        }
+
+    }
+
+    /// <summary>Ends the run of draws, leaving raylib's state as it expects it.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
@@ -113,8 +177,6 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         disposed = true;
-
-        // UnloadMaterial would unload the shader too and free the maps; do it once, here.
-        Raylib.UnloadMaterial(material);
+        Raylib.UnloadShader(shader);
     }
 }

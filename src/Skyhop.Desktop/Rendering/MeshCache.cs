@@ -20,23 +20,17 @@ internal sealed unsafe class MeshCache : IDisposable
     public int Count => uploaded.Count;
 
     /// <summary>The GPU copy of <paramref name="mesh"/>; false for a mesh without triangles.</summary>
-    public bool TryGet(EngineMesh mesh, out RaylibMesh gpu)
+    public bool TryGet(EngineMesh mesh, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GpuMesh? gpu)
     {
         if (mesh.BackendHandle is GpuMesh known && known.Owner == this)
         {
-            gpu = known.Mesh;
+            gpu = known;
             return true;
         }
 
-        if (ReferenceEquals(mesh.BackendHandle, Refused))
+        gpu = null;
+        if (ReferenceEquals(mesh.BackendHandle, Refused) || disposed || mesh.Indices.Length == 0 || mesh.Vertices.Length == 0)
         {
-            gpu = default;
-            return false;
-        }
-
-        if (disposed || mesh.Indices.Length == 0 || mesh.Vertices.Length == 0)
-        {
-            gpu = default;
             return false;
         }
 
@@ -47,15 +41,20 @@ internal sealed unsafe class MeshCache : IDisposable
             {
                 Skyhop.Engine.Debug.LogWarning($"The mesh '{mesh.Name}' has an index outside its vertices; it is not drawn.");
                 mesh.BackendHandle = Refused;
-                gpu = default;
                 return false;
             }
         }
 
-        var entry = new GpuMesh(this, Upload(mesh));
-        uploaded.Add(entry);
-        mesh.BackendHandle = entry;
-        gpu = entry.Mesh;
+        var prepared = MeshPreparation.Prepare(mesh);
+        if (prepared.TriangleCount == 0)
+        {
+            mesh.BackendHandle = Refused;
+            return false;
+        }
+
+        gpu = new GpuMesh(this, Upload(prepared), mesh.Bounds.Min, mesh.Bounds.Max, prepared.Indexable);
+        uploaded.Add(gpu);
+        mesh.BackendHandle = gpu;
         return true;
     }
 
@@ -75,19 +74,17 @@ internal sealed unsafe class MeshCache : IDisposable
         uploaded.Clear();
     }
 
-    private static RaylibMesh Upload(EngineMesh mesh)
+    private static RaylibMesh Upload(PreparedMesh mesh)
     {
         // raylib indexes with 16 bits; a larger mesh goes up as plain triangles instead.
-        var indexed = mesh.Vertices.Length <= ushort.MaxValue + 1;
-        var vertexCount = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
+        var indexed = mesh.Indexable;
+        var vertexCount = indexed ? mesh.Positions.Length : mesh.Indices.Length;
         var gpu = new RaylibMesh(vertexCount, mesh.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
-        if (mesh.Colors is not null)
-        {
-            gpu.AllocColors();
-        }
 
+        // Always a colour per vertex: the shader multiplies by it, and a missing buffer would read as black.
+        gpu.AllocColors();
         if (indexed)
         {
             gpu.AllocIndices();
@@ -95,16 +92,13 @@ internal sealed unsafe class MeshCache : IDisposable
 
         var positions = gpu.VerticesAs<Vector3>();
         var normals = gpu.NormalsAs<Vector3>();
-        var colors = mesh.Colors is null ? default : gpu.ColorsAs<Raylib_cs.Color>();
+        var colors = gpu.ColorsAs<Color>();
         for (var i = 0; i < vertexCount; i++)
         {
             var source = indexed ? i : mesh.Indices[i];
-            positions[i] = mesh.Vertices[source];
+            positions[i] = mesh.Positions[source];
             normals[i] = mesh.Normals[source];
-            if (mesh.Colors is not null)
-            {
-                colors[i] = Colors.ToRaylib(mesh.Colors[source]);
-            }
+            colors[i] = Colors.ToRaylib(mesh.Colors[source]);
         }
 
         if (indexed)
@@ -119,11 +113,19 @@ internal sealed unsafe class MeshCache : IDisposable
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
+}
 
-    private sealed class GpuMesh(MeshCache owner, RaylibMesh mesh)
-    {
-        public MeshCache Owner { get; } = owner;
+/// <summary>A mesh on the GPU with its local bounding box, for culling.</summary>
+internal sealed class GpuMesh(MeshCache owner, RaylibMesh mesh, Vector3 min, Vector3 max, bool indexed)
+{
+    public MeshCache Owner { get; } = owner;
 
-        public RaylibMesh Mesh { get; } = mesh;
-    }
+    public RaylibMesh Mesh { get; } = mesh;
+
+    public Vector3 Min { get; } = min;
+
+    public Vector3 Max { get; } = max;
+
+    /// <summary>True when drawn through its index buffer; false for plain triangles.</summary>
+    public bool Indexed { get; } = indexed;
 }

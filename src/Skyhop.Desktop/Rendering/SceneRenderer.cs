@@ -2,17 +2,16 @@ using System.Numerics;
 using Raylib_cs;
 using Skyhop.Engine;
 using Camera = Skyhop.Engine.Camera;
-using EngineColor = Skyhop.Engine.Color;
 using RaylibColor = Raylib_cs.Color;
-using RaylibMesh = Raylib_cs.Mesh;
 using Transform = Skyhop.Engine.Transform;
 
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's scene as its main camera sees it: the gradient sky (or the camera's
-/// background colour), then every active mesh renderer lit by the scene's light, ambient light
-/// and fog. Opaque meshes come first in hierarchy order, see-through ones after, far to near.
+/// Draws the engine's scene as its main camera sees it: every active mesh renderer in view, lit by
+/// the scene's light, ambient light and fog, with the gradient sky (or the camera's background
+/// colour) behind. Solid meshes go first, near to far so hidden pixels are rejected before they are
+/// shaded; then the sky fills what they left; then see-through meshes, far to near.
 /// </summary>
 internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache meshes)
 {
@@ -22,18 +21,38 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
     private readonly List<DrawItem> seeThrough = [];
     private Light? light;
     private Vector3 cameraPosition;
+    private Frustum frustum;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
-    /// <summary>Draws into the current target, a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
-    public void Draw(GameEngine engine, int width, int height)
+    /// <summary>Meshes left out of the last frame because they were out of view.</summary>
+    public int CulledMeshes { get; private set; }
+
+    /// <summary>Triangles handed to the GPU in the last frame.</summary>
+    public int DrawnTriangles { get; private set; }
+
+    /// <summary>How much of the sky's star field each quality level paints.</summary>
+    public static float StarShare(int quality) => quality switch
     {
+        <= 0 => 0.4f,
+        1 => 0.7f,
+        _ => 1f,
+    };
+
+    /// <summary>
+    /// Draws into the current target, a <paramref name="width"/> × <paramref name="height"/> picture whose
+    /// bottom left corner sits at <paramref name="origin"/> in the framebuffer (pixels).
+    /// </summary>
+    public void Draw(GameEngine engine, int width, int height, Vector2 origin = default)
+    {
+        DrawnMeshes = 0;
+        CulledMeshes = 0;
+        DrawnTriangles = 0;
         var camera = Camera.Main;
         if (camera is null)
         {
             Raylib.ClearBackground(NoCameraColor);
-            DrawnMeshes = 0;
             return;
         }
 
@@ -41,30 +60,34 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         cameraPosition = transform.Position;
         var view = Matrix4x4.CreateLookAt(cameraPosition, cameraPosition + transform.Forward, transform.Up);
         var projection = ProjectionOf(camera, width / (float)height);
+        frustum = new Frustum(view * projection);
+        var quality = QualitySettings.Level;
 
-        // Clearing also empties the depth buffer, which the sky alone would leave holding the last frame.
+        // Clearing also empties the depth buffer, which the sky needs to find the uncovered pixels.
         Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor with { A = 1f }));
-        if (RenderSettings.Skybox is { } skybox)
-        {
-            sky.Draw(skybox, width, height, HorizonHeight(transform, view, projection));
-        }
 
-        Collect(engine);
+        Collect(engine, quality);
         ApplyLighting();
+        SortNearToFar(opaque);
 
         SceneCamera.Begin(view, projection);
-
-        // Procedural meshes come in either winding and some are single planes: draw both faces.
-        Rlgl.DisableBackfaceCulling();
+        lit.Begin(view, projection);
         foreach (var item in opaque)
         {
             lit.Draw(item.Mesh, item.World, item.Color, item.Unlit);
         }
 
+        lit.End();
+        if (RenderSettings.Skybox is { } skybox)
+        {
+            var picture = new Rectangle(origin.X, origin.Y, width, height);
+            sky.DrawBehind(skybox, picture, HorizonHeight(transform, view, projection), StarShare(quality));
+        }
+
         if (seeThrough.Count > 0)
         {
             SortFarToNear(seeThrough);
-            Rlgl.DrawRenderBatchActive();
+            lit.Begin(view, projection);
             Rlgl.DisableDepthMask();
             foreach (var item in seeThrough)
             {
@@ -72,9 +95,9 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
             }
 
             Rlgl.EnableDepthMask();
+            lit.End();
         }
 
-        Rlgl.EnableBackfaceCulling();
         SceneCamera.End();
         DrawnMeshes = opaque.Count + seeThrough.Count;
         opaque.Clear();
@@ -115,9 +138,9 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         return clip.W > 1e-6f ? ((clip.Y / clip.W) + 1f) * 0.5f : 0.5f;
     }
 
-    private void Collect(GameEngine engine)
+    private void Collect(GameEngine engine, int quality)
     {
-        var state = new CollectState(this, QualitySettings.Level);
+        var state = new CollectState(this, quality);
         engine.VisitHierarchy(ref state, static (GameObject go, ref CollectState s) =>
         {
             s.Renderer.Visit(go, s.Quality);
@@ -134,15 +157,31 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
 
         if (go.GetComponent<MeshRenderer>() is not { Enabled: true, Mesh: { } mesh } renderer
             || renderer.MinimumQuality > quality
-            || renderer.Color.A <= 0f
-            || !meshes.TryGet(mesh, out var gpu))
+            || renderer.Color.A <= 0f)
+        {
+            return;
+        }
+
+        // The fast setting leaves out see-through meshes: they are decoration, and the costliest pixels.
+        var see = renderer.Color.A < 1f;
+        if ((see && quality <= 0) || !meshes.TryGet(mesh, out var gpu))
         {
             return;
         }
 
         var world = go.Transform.LocalToWorldMatrix;
-        var item = new DrawItem(gpu, world, Colors.ToRaylib(renderer.Color), renderer.Unlit, Vector3.DistanceSquared(world.Translation, cameraPosition));
-        (renderer.Color.A < 1f ? seeThrough : opaque).Add(item);
+        if (!frustum.MayShow(gpu.Min, gpu.Max, world))
+        {
+            CulledMeshes++;
+            return;
+        }
+
+        var c = renderer.Color;
+        var color = new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+        var centre = Vector3.Transform((gpu.Min + gpu.Max) * 0.5f, world);
+        var item = new DrawItem(gpu, world, color, renderer.Unlit, Vector3.DistanceSquared(centre, cameraPosition));
+        (see ? seeThrough : opaque).Add(item);
+        DrawnTriangles += gpu.Mesh.TriangleCount;
     }
 
     private void ApplyLighting()
@@ -169,11 +208,27 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         }
     }
 
-    private readonly record struct DrawItem(RaylibMesh Mesh, Matrix4x4 World, RaylibColor Color, bool Unlit, float DistanceSquared);
+    private readonly record struct DrawItem(GpuMesh Mesh, Matrix4x4 World, Vector4 Color, bool Unlit, float DistanceSquared);
 
     private readonly record struct CollectState(SceneRenderer Renderer, int Quality);
 
-    // An insertion sort: see-through meshes are few, and List.Sort would allocate a delegate every frame.
+    // Insertion sorts: the lists are a few dozen long, and List.Sort would allocate a delegate every frame.
+    private static void SortNearToFar(List<DrawItem> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j].DistanceSquared > item.DistanceSquared)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+        }
+    }
+
     private static void SortFarToNear(List<DrawItem> items)
     {
         for (var i = 1; i < items.Count; i++)

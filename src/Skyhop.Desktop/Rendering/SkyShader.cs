@@ -5,11 +5,15 @@ using Skyhop.Engine;
 
 namespace Skyhop.Desktop.Rendering;
 
-/// <summary>Paints the gradient sky (and its stars) over the whole picture.</summary>
+/// <summary>
+/// Paints the gradient sky (and its stars) behind the scene. It is drawn after the solid meshes, at
+/// the far end of the depth range, so it only paints the pixels nothing else covers.
+/// </summary>
 internal sealed class SkyShader : IDisposable
 {
     private readonly Shader shader;
     private readonly int resolutionLocation;
+    private readonly int originLocation;
     private readonly int topLocation;
     private readonly int horizonColorLocation;
     private readonly int bottomLocation;
@@ -22,6 +26,7 @@ internal sealed class SkyShader : IDisposable
     {
         this.shader = shader;
         resolutionLocation = Raylib.GetShaderLocation(shader, "resolution");
+        originLocation = Raylib.GetShaderLocation(shader, "origin");
         topLocation = Raylib.GetShaderLocation(shader, "skyTop");
         horizonColorLocation = Raylib.GetShaderLocation(shader, "skyHorizon");
         bottomLocation = Raylib.GetShaderLocation(shader, "skyBottom");
@@ -45,22 +50,38 @@ internal sealed class SkyShader : IDisposable
     }
 
     /// <summary>
-    /// Paints <paramref name="sky"/> over a <paramref name="width"/> × <paramref name="height"/> picture with
-    /// the horizon at <paramref name="horizon"/> (0 bottom edge, 1 top edge).
+    /// Paints <paramref name="sky"/> over the picture wherever the depth buffer is still empty, with the
+    /// horizon at <paramref name="horizon"/> (0 bottom edge, 1 top edge). <paramref name="picture"/> is the
+    /// picture's place in the framebuffer (pixels, from the bottom left), which is what the shader sees.
+    /// Call inside a 3D pass, with depth testing on; it leaves raylib's matrices at identity.
     /// </summary>
-    public void Draw(SkyMaterial sky, int width, int height, float horizon)
+    public void DrawBehind(SkyMaterial sky, Rectangle picture, float horizon, float starScale)
     {
-        Raylib.SetShaderValue(shader, resolutionLocation, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, resolutionLocation, new Vector2(picture.Width, picture.Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, originLocation, new Vector2(picture.X, picture.Y), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, topLocation, Colors.ToVector3(sky.Top), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, horizonColorLocation, Colors.ToVector3(sky.Horizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, bottomLocation, Colors.ToVector3(sky.Bottom), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, horizonLocation, Math.Clamp(horizon, -2f, 3f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, starDensityLocation, Math.Clamp(sky.StarDensity, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, starDensityLocation, Math.Clamp(sky.StarDensity * starScale, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, starTurnLocation, sky.GetFloat("_Rotation"), ShaderUniformDataType.Float);
 
+        // A rectangle over the whole view at depth 1, the far plane: raylib tests depth with "less or
+        // equal", so it fills exactly the pixels still holding the cleared depth.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhop.Engine;
-using EngineColor = Skyhop.Engine.Color;
 using EngineImage = Skyhop.Engine.Image;
 using RaylibColor = Raylib_cs.Color;
 
@@ -12,7 +11,7 @@ namespace Skyhop.Desktop.Rendering;
 /// edges, outlines, gradients and soft shadows, and text in the game's font. Canvas units
 /// (1080 wide, y up) become picture pixels (y down) here.
 /// </summary>
-internal sealed class WidgetRenderer(ShapeShader shapes, GameFont font)
+internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameFont font)
 {
     private const float LineSpacing = 1.08f;
 
@@ -122,52 +121,13 @@ internal sealed class WidgetRenderer(ShapeShader shapes, GameFont font)
     {
         var side = MathF.Min(area.Width, area.Height);
         var box = new Rectangle(area.X + ((area.Width - side) * 0.5f), area.Y + ((area.Height - side) * 0.5f), side, side);
-        var tint = Colors.ToRaylib(new EngineColor(color.X, color.Y, color.Z, color.W));
-        switch (name)
+        if (!IconShader.TryNumber(name, out var number) && name is not null && unknownIcons.Add(name))
         {
-            case "pause":
-                var bar = new Rectangle(box.X + (side * 0.2f), box.Y + (side * 0.15f), side * 0.22f, side * 0.7f);
-                shapes.Draw(new ShapeStyle(color, color, side * 0.06f), bar, default, 0f);
-                shapes.Draw(new ShapeStyle(color, color, side * 0.06f), bar with { X = box.X + (side * 0.58f) }, default, 0f);
-                break;
-            case "play":
-                Raylib.DrawTriangle(
-                    new Vector2(box.X + (side * 0.28f), box.Y + (side * 0.15f)),
-                    new Vector2(box.X + (side * 0.28f), box.Y + (side * 0.85f)),
-                    new Vector2(box.X + (side * 0.85f), box.Y + (side * 0.5f)),
-                    tint);
-                break;
-            case "close":
-                var thick = side * 0.16f;
-                Raylib.DrawLineEx(new Vector2(box.X + (side * 0.22f), box.Y + (side * 0.22f)), new Vector2(box.X + (side * 0.78f), box.Y + (side * 0.78f)), thick, tint);
-                Raylib.DrawLineEx(new Vector2(box.X + (side * 0.78f), box.Y + (side * 0.22f)), new Vector2(box.X + (side * 0.22f), box.Y + (side * 0.78f)), thick, tint);
-                break;
-            case "hand":
-                // A tap hint: a finger with its palm, and a ring where it touches.
-                var ring = color with { W = color.W * 0.5f };
-                var touch = new Rectangle(box.X + (side * 0.3f), box.Y, side * 0.4f, side * 0.4f);
-                shapes.Draw(new ShapeStyle(default, default, Ellipse: true, OutlineWidth: side * 0.04f, Outline: ring), touch, default, 0f);
-                var finger = new Rectangle(box.X + (side * 0.42f), box.Y + (side * 0.12f), side * 0.16f, side * 0.5f);
-                shapes.Draw(new ShapeStyle(color, color, side * 0.08f), finger, default, 0f);
-                var palm = new Rectangle(box.X + (side * 0.3f), box.Y + (side * 0.5f), side * 0.44f, side * 0.46f);
-                shapes.Draw(new ShapeStyle(color, color, side * 0.14f), palm, default, 0f);
-                break;
-            case "coin":
-                var rim = new Vector4(color.X * 0.75f, color.Y * 0.6f, color.Z * 0.3f, color.W);
-                shapes.Draw(new ShapeStyle(color, color, Ellipse: true, OutlineWidth: side * 0.1f, Outline: rim), box, default, 0f);
-                var inner = new Rectangle(box.X + (side * 0.3f), box.Y + (side * 0.3f), side * 0.4f, side * 0.4f);
-                shapes.Draw(new ShapeStyle(rim with { W = color.W * 0.6f }, rim with { W = color.W * 0.6f }, Ellipse: true), inner, default, 0f);
-                break;
-            default:
-                // An icon this renderer does not know shows as a plain dot rather than nothing.
-                if (name is not null && unknownIcons.Add(name))
-                {
-                    Skyhop.Engine.Debug.LogWarning($"The icon '{name}' is not drawn by this renderer; it shows as a dot.");
-                }
-
-                shapes.Draw(new ShapeStyle(color, color, Ellipse: true), box, default, 0f);
-                break;
+            // An icon this renderer does not know shows as a plain dot rather than nothing.
+            Skyhop.Engine.Debug.LogWarning($"The icon '{name}' is not drawn by this renderer; it shows as a dot.");
         }
+
+        icons.Draw(number, box, color);
     }
 
     private void DrawText(Text text, in UiDrawItem item, Rectangle area, float units)

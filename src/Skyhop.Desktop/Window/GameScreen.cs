@@ -6,8 +6,10 @@ using Debug = Skyhop.Engine.Debug;
 namespace Skyhop.Desktop.Window;
 
 /// <summary>
-/// The off-screen 9:16 picture the game is drawn into, and its letterboxed copy in the window.
-/// The texture follows the window's size in pixels, so the picture is never stretched or blurred.
+/// The 9:16 game picture and its letterboxed place in the window. Supersampled, the picture is
+/// drawn into an off-screen texture that follows the window's size in pixels and is then shrunk
+/// into the window; at the screen's own resolution it is drawn straight into the window between
+/// the bars, which saves a full-screen copy every frame. Either way it is never stretched or blurred.
 /// </summary>
 internal sealed class GameScreen : IDisposable
 {
@@ -19,16 +21,21 @@ internal sealed class GameScreen : IDisposable
     private static readonly Color BarColor = new(12, 14, 22, 255);
 
     private readonly PictureWriter writer = new();
+    private readonly List<(string Path, TaskCompletionSource<bool> Done)> wanted = [];
     private RenderTexture2D target;
     private bool hasTarget;
+    private PixelArea? direct;
 
     public LetterboxLayout Layout { get; private set; }
 
     /// <summary>Picture pixels per game-screen pixel; 2 smooths edges at four times the fill cost.</summary>
     public int Supersample { get; set; } = 2;
 
-    /// <summary>True once a picture has been drawn (and so can be saved).</summary>
-    public bool HasPicture { get; private set; }
+    /// <summary>True while the picture goes straight into the window rather than through the texture.</summary>
+    public bool DrawsDirect => direct is not null;
+
+    /// <summary>The picture's bottom left corner in the framebuffer being drawn, in pixels (what shaders see as gl_FragCoord).</summary>
+    public Vector2 PictureOrigin => direct is { } area ? new Vector2(area.X, area.Y) : Vector2.Zero;
 
     /// <summary>Recomputes the layout for the window as it is now; false when there is nothing to draw (minimised, zero size).</summary>
     public bool Fit()
@@ -44,10 +51,14 @@ internal sealed class GameScreen : IDisposable
             return false;
         }
 
-        if (!hasTarget || target.Texture.Width != Layout.TextureWidth || target.Texture.Height != Layout.TextureHeight)
+        direct = Layout.Direct;
+        if (direct is not null)
         {
             ReleaseTarget();
-            HasPicture = false;
+        }
+        else if (!hasTarget || target.Texture.Width != Layout.TextureWidth || target.Texture.Height != Layout.TextureHeight)
+        {
+            ReleaseTarget();
             target = Raylib.LoadRenderTexture(Layout.TextureWidth, Layout.TextureHeight);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             hasTarget = true;
@@ -56,10 +67,26 @@ internal sealed class GameScreen : IDisposable
         return true;
     }
 
-    /// <summary>Starts drawing into the picture; 2D coordinates are render-texture pixels.</summary>
+    /// <summary>
+    /// Starts drawing the picture; 2D coordinates are picture pixels from its top left. Call between
+    /// BeginDrawing and EndDrawing.
+    /// </summary>
     public void BeginPicture()
     {
-        Raylib.BeginTextureMode(target);
+        if (direct is { } area)
+        {
+            // The bars first, over the whole window; then everything is kept inside the picture, clears too.
+            Raylib.ClearBackground(BarColor);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+            LoadPictureMatrices(area.Width, area.Height);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(target);
+        }
 
         // Blend colour as usual but keep the picture opaque, so the blit and screenshots never
         // show through where something see-through was drawn.
@@ -67,47 +94,52 @@ internal sealed class GameScreen : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
+    /// <summary>Finishes the picture, and reads it back for every screenshot asked for since the last one.</summary>
     public void EndPicture()
     {
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        HasPicture = true;
+        if (direct is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            TakeWantedPictures();
+            Rlgl.DisableScissorTest();
+
+            // Back to raylib's whole-window 2D drawing.
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
+            Rlgl.Viewport(0, 0, width, height);
+            LoadPictureMatrices(width, height);
+        }
+        else
+        {
+            Raylib.EndTextureMode();
+            TakeWantedPictures();
+        }
     }
 
     /// <summary>
-    /// Saves the last finished picture at the game screen's size as a PNG file. The picture is read
-    /// back at once and written in the background; the task answers whether the file was written.
-    /// Without a picture yet it answers false at once, with a log line.
+    /// Saves the picture drawn this frame (or, asked between frames, the next one) as a PNG file at
+    /// the game screen's size. The picture is read back when it is finished and written in the
+    /// background; the task answers whether the file was written.
     /// </summary>
-    public unsafe Task<bool> SavePicture(string path)
+    public Task<bool> SavePicture(string path)
     {
-        if (!HasPicture)
-        {
-            Debug.LogWarning($"No picture has been drawn yet; the screenshot '{path}' was not written.");
-            return Task.FromResult(false);
-        }
-
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        try
-        {
-            // Textures are read bottom-up; the writer shrinks a supersampled picture to the screen's size.
-            Raylib.ImageFlipVertical(ref image);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-            return writer.Write(path, rgba, image.Width, image.Height, Layout.GameWidth, Layout.GameHeight);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        wanted.Add((path, done));
+        return done.Task;
     }
 
-    /// <summary>Waits until every screenshot asked for has been written.</summary>
+    /// <summary>Waits until every screenshot read back has been written.</summary>
     public void FlushPictures() => writer.Flush();
 
-    /// <summary>Draws the picture into the window between bars; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Shows the picture in the window between bars (a copy of the texture; nothing when drawn directly).</summary>
     public void Present()
     {
+        if (direct is not null)
+        {
+            return;
+        }
+
         Raylib.ClearBackground(BarColor);
 
         // Render textures are stored bottom-up, hence the negative source height.
@@ -118,8 +150,92 @@ internal sealed class GameScreen : IDisposable
 
     public void Dispose()
     {
+        foreach (var (path, done) in wanted)
+        {
+            Debug.LogWarning($"No picture was drawn after it was asked for; the screenshot '{path}' was not written.");
+            done.TrySetResult(false);
+        }
+
+        wanted.Clear();
         writer.Flush();
         ReleaseTarget();
+    }
+
+    /// <summary>
+    /// Cuts the picture out of a whole framebuffer read back top row first: <paramref name="area"/>
+    /// counts from the bottom left, as GL does.
+    /// </summary>
+    public static byte[] CutOut(ReadOnlySpan<byte> framebuffer, int framebufferWidth, int framebufferHeight, PixelArea area)
+    {
+        var result = new byte[area.Width * area.Height * 4];
+        var top = framebufferHeight - area.Y - area.Height;
+        var row = area.Width * 4;
+        for (var y = 0; y < area.Height; y++)
+        {
+            framebuffer.Slice((((top + y) * framebufferWidth) + area.X) * 4, row).CopyTo(result.AsSpan(y * row, row));
+        }
+
+        return result;
+    }
+
+    private static void LoadPictureMatrices(int width, int height)
+    {
+        // Top left origin, y down, as raylib's own 2D drawing has it.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void TakeWantedPictures()
+    {
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+
+        var rgba = direct is { } area ? ReadWindow(area) : ReadTexture();
+        foreach (var (path, done) in wanted)
+        {
+            // The writer shrinks a supersampled picture to the game screen's size.
+            var write = writer.Write(path, rgba.Pixels, rgba.Width, rgba.Height, Layout.GameWidth, Layout.GameHeight);
+            _ = write.ContinueWith(t => done.TrySetResult(t.Result), TaskScheduler.Default);
+        }
+
+        wanted.Clear();
+    }
+
+    private static unsafe (byte[] Pixels, int Width, int Height) ReadWindow(PixelArea area)
+    {
+        // raylib reads from the bottom left corner, turned top row first; the picture is cut out of that.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var pixels = Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            return (CutOut(new ReadOnlySpan<byte>(pixels, width * height * 4), width, height, area), area.Width, area.Height);
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+    }
+
+    private unsafe (byte[] Pixels, int Width, int Height) ReadTexture()
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            // Textures are read bottom-up.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return (new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(), image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private void ReleaseTarget()

@@ -3,7 +3,7 @@ using Skyhop.Desktop.Host;
 
 namespace Skyhop.Desktop.Window;
 
-/// <summary>The native window: portrait, resizable, HiDPI-aware, multisampled.</summary>
+/// <summary>The native window: portrait, resizable, HiDPI-aware.</summary>
 internal static class GameWindow
 {
     public const int DefaultWidth = 540;
@@ -27,8 +27,10 @@ internal static class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 
         // Flags only take effect when set before the window is created. No VSync: the engine's
-        // target frame rate paces the loop through SetTargetFPS.
-        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // target frame rate paces the loop through SetTargetFPS. No multisampling either: the
+        // picture smooths its own edges by supersampling, and samples in the window would only
+        // multiply the cost of every pixel drawn there.
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {

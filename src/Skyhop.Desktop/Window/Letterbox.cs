@@ -18,7 +18,8 @@ internal static class Letterbox
     /// window coordinates whose framebuffer has <paramref name="pixelScale"/> pixels per coordinate (HiDPI).
     /// The game screen gets one pixel per framebuffer pixel of the picture, so it stays crisp; the
     /// render texture is that times <paramref name="supersample"/>, shrunk if it would pass
-    /// <see cref="MaxTextureEdge"/>.
+    /// <see cref="MaxTextureEdge"/>. Without supersampling the picture can skip the texture and be
+    /// drawn straight into the window (<see cref="LetterboxLayout.Direct"/>).
     /// </summary>
     public static LetterboxLayout Fit(float windowWidth, float windowHeight, float pixelScale, int supersample = 1)
     {
@@ -64,6 +65,10 @@ internal static class Letterbox
             factor--;
         }
 
+        // Straight into the window when the game screen is the picture pixel for pixel, whole pixels in.
+        var left = (framebufferWidth - pictureWidth) / 2;
+        var top = (framebufferHeight - pictureHeight) / 2;
+        var direct = factor == 1 && gameWidth == pictureWidth && gameHeight == pictureHeight;
         return new LetterboxLayout(
             (framebufferWidth - pictureWidth) * 0.5f / scale,
             (framebufferHeight - pictureHeight) * 0.5f / scale,
@@ -72,6 +77,9 @@ internal static class Letterbox
             gameWidth,
             gameHeight,
             gameWidth * factor,
-            gameHeight * factor);
+            gameHeight * factor)
+        {
+            Direct = direct ? new PixelArea(left, framebufferHeight - top - pictureHeight, pictureWidth, pictureHeight) : null,
+        };
     }
 }

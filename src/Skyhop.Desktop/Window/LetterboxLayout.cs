@@ -23,6 +23,13 @@ internal readonly record struct LetterboxLayout(
     int TextureWidth,
     int TextureHeight)
 {
+    /// <summary>
+    /// Where the picture sits in the window's framebuffer when it can be drawn there directly, one
+    /// game-screen pixel per framebuffer pixel; null when it needs the texture (supersampled, or a
+    /// game screen of another size than the picture).
+    /// </summary>
+    public PixelArea? Direct { get; init; }
+
     /// <summary>True when the window has no area (minimised, or sized to zero): skip drawing.</summary>
     public bool IsEmpty => DestinationWidth <= 0 || DestinationHeight <= 0;
 
@@ -49,3 +56,6 @@ internal readonly record struct LetterboxLayout(
         && windowPoint.X >= DestinationX && windowPoint.X < DestinationX + DestinationWidth
         && windowPoint.Y >= DestinationY && windowPoint.Y < DestinationY + DestinationHeight;
 }
+
+/// <summary>A rectangle of framebuffer pixels, counted as GL does: from the bottom left corner.</summary>
+internal readonly record struct PixelArea(int X, int Y, int Width, int Height);

@@ -1,27 +1,37 @@
 namespace Skyhop.Desktop.Window;
 
 /// <summary>
-/// Gives up supersampling when the machine cannot afford it: if frames drawn supersampled take
-/// longer than <see cref="BudgetMilliseconds"/> at the median over a window of frames, the rest of the
-/// run draws at the screen's own resolution. It never goes back up, so the picture does not flicker
-/// between the two.
+/// Gives up supersampling when the machine cannot afford it: once the first frames have settled
+/// (code compiling, meshes uploading), if more than one supersampled frame in five takes longer
+/// than <see cref="BudgetMilliseconds"/>, the rest of the run draws at the screen's own resolution.
+/// It never goes back up, so the picture does not flicker between the two.
 /// </summary>
 internal sealed class SupersampleGovernor
 {
-    /// <summary>Frames judged together; about a second at 60 fps.</summary>
-    public const int Window = 60;
+    /// <summary>Supersampled frames left unjudged at the start: they pay for one-off work.</summary>
+    public const int Settle = 20;
 
-    /// <summary>Two thirds of a 60 fps frame, leaving room for the swap and the rest of the system.</summary>
-    public const double BudgetMilliseconds = 11.0;
+    /// <summary>Frames judged together; half a second at 60 fps.</summary>
+    public const int Window = 30;
+
+    /// <summary>
+    /// Half of a 60 fps frame: what is left covers the swap, the odd slow frame and the rest of the
+    /// system, so the frame rate holds steady rather than only on average.
+    /// </summary>
+    public const double BudgetMilliseconds = 8.0;
+
+    // The frame at this rank of a sorted window decides: up to a fifth of the frames may run over.
+    private const int DecidingRank = Window * 4 / 5;
 
     private readonly double[] samples = new double[Window];
     private readonly double[] sorted = new double[Window];
+    private int settled;
     private int count;
 
     /// <summary>True once supersampling has been given up for this run.</summary>
     public bool Reduced { get; private set; }
 
-    /// <summary>The median frame time that made it give up; 0 until then.</summary>
+    /// <summary>The frame time that made it give up (the window's fifth slowest); 0 until then.</summary>
     public double ReducedAt { get; private set; }
 
     /// <summary>The factor to draw with when the quality setting asks for <paramref name="wanted"/>.</summary>
@@ -37,6 +47,12 @@ internal sealed class SupersampleGovernor
             return false;
         }
 
+        if (settled < Settle)
+        {
+            settled++;
+            return false;
+        }
+
         samples[count++] = workMilliseconds;
         if (count < Window)
         {
@@ -46,14 +62,14 @@ internal sealed class SupersampleGovernor
         count = 0;
         Array.Copy(samples, sorted, Window);
         Array.Sort(sorted);
-        var median = sorted[Window / 2];
-        if (median <= BudgetMilliseconds)
+        var deciding = sorted[DecidingRank];
+        if (deciding <= BudgetMilliseconds)
         {
             return false;
         }
 
         Reduced = true;
-        ReducedAt = median;
+        ReducedAt = deciding;
         return true;
     }
 }
