@@ -29,6 +29,7 @@ public class CommandLineTests
         { "--ads ok --seed 2147483647", new DesktopOptions { Seed = int.MaxValue } },
         { "--scene=Night --seconds=1e1", new DesktopOptions { Scene = "Night", Seconds = 10 } },
         { "--quality 0", new DesktopOptions { Quality = 0 } },
+        { "--script walk.txt", new DesktopOptions { ScriptPath = "walk.txt" } },
     };
 
     [Theory]
@@ -55,6 +56,7 @@ public class CommandLineTests
     [InlineData("--ads sometimes", "--ads must be one of ok, no-fill, offline, fail-show")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --seconds 1 --screenshot shot.png", "cannot be used with --headless")]
+    [InlineData("--headless --script walk.txt", "--script drives the window's pointer")]
     [InlineData("--scene", "--scene")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--fly-faster", "--fly-faster")]

@@ -93,15 +93,29 @@ internal static class DesktopCommandLine
             CustomParser = ParseQuality,
         };
 
+        // A test facility, left out of the help: timed pointer steps that walk the menus in a window test.
+        var script = new Option<string>("--script")
+        {
+            Description = "Drive the pointer from the steps in FILE (for window tests).",
+            HelpName = "FILE",
+            Hidden = true,
+        };
+        script.Validators.Add(r => RequireText(r, "--script", "a file"));
+
         var root = new RootCommand("Skyhop: fly the bird through the gaps, collect coins, unlock birds and levels.")
         {
-            dataDir, scene, headless, autoplay, seconds, screenshot, report, ads, seed, quality,
+            dataDir, scene, headless, autoplay, seconds, screenshot, report, ads, seed, quality, script,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            if (r.GetValue(headless) && r.GetValue(script) is not null)
+            {
+                r.AddError("--script drives the window's pointer; it cannot be used with --headless.");
             }
         });
 
@@ -120,6 +134,7 @@ internal static class DesktopCommandLine
                 Ads = r.GetValue(ads),
                 Seed = r.GetValue(seed),
                 Quality = r.GetValue(quality),
+                ScriptPath = r.GetValue(script),
             };
             return 0;
         });

@@ -31,4 +31,7 @@ internal sealed record DesktopOptions
 
     /// <summary>Graphics quality level to start at; null keeps the engine's default.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>A file of timed pointer steps that stands in for the player (window tests only).</summary>
+    public string? ScriptPath { get; init; }
 }

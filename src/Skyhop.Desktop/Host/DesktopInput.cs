@@ -24,7 +24,11 @@ internal sealed class DesktopInput
     /// <summary>Every engine key and the device key that drives it.</summary>
     public static IReadOnlyList<(KeyboardKey Device, Key Game)> KeyMap => Keys;
 
-    public void Feed(in LetterboxLayout layout)
+    /// <summary>
+    /// Feeds this frame's keys and pointer. A running <paramref name="script"/> holds the pointer
+    /// instead of the mouse; its canvas points become game-screen pixels here.
+    /// </summary>
+    public void Feed(in LetterboxLayout layout, PointerScript? script = null)
     {
         var covered = AdInput.Covering;
         for (var i = 0; i < Keys.Length; i++)
@@ -54,6 +58,12 @@ internal sealed class DesktopInput
         var touching = Raylib.GetTouchPointCount() > 0;
         var position = layout.WindowToGame(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
         var pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (script is { Finished: false })
+        {
+            position = script.Pointer * (layout.GameWidth / UiLayout.ReferenceSize.X);
+            pressed = script.PointerDown;
+        }
+
         var taken = ads.TakePointer(position, pressed, layout.GameWidth, layout.GameHeight);
         Input.FeedPointer(position, pressed && !taken);
     }

@@ -21,6 +21,8 @@ internal sealed class WindowedHost(DesktopOptions options)
     private double simSeconds;
     private bool software;
     private FrameStatistics statistics;
+    private PointerScript? script;
+    private TextWriter log = TextWriter.Null;
 
     public int Run(TextWriter output, TextWriter error)
     {
@@ -31,6 +33,20 @@ internal sealed class WindowedHost(DesktopOptions options)
             return DesktopCommandLine.UsageErrorExitCode;
         }
 
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = PointerScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                error.WriteLine($"skyhop: --script {scriptPath}: {e.Message}");
+                return DesktopCommandLine.UsageErrorExitCode;
+            }
+        }
+
+        log = output;
         GameWindow.Open();
         var driver = GraphicsDriver.Renderer();
         software = GraphicsDriver.IsSoftware(driver);
@@ -98,6 +114,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         var appliedFrameRate = int.MinValue;
         var previous = clock.Elapsed;
         var cameBack = false;
+        var scriptShots = new List<Task<bool>>();
         while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested
                && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit))
         {
@@ -126,10 +143,15 @@ internal sealed class WindowedHost(DesktopOptions options)
             // Only the fine setting supersamples, and never on a CPU rasteriser: four times the pixels there is four times the frame.
             screen.Supersample = governor.Allow(QualitySettings.Level >= 2 && !software ? 2 : 1);
             var visible = screen.Fit();
+            if (script is not null)
+            {
+                RunScript(screen, now.TotalSeconds, game.CurrentScene, scriptShots);
+            }
+
             if (visible)
             {
                 Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
-                input.Feed(screen.Layout);
+                input.Feed(screen.Layout, script);
             }
 
             // What the engine simulated: it caps a long frame's delta.
@@ -153,9 +175,12 @@ internal sealed class WindowedHost(DesktopOptions options)
         // The run's figures are taken here, so the closing screenshot's read-back does not count as frame work.
         runSeconds = clock.Elapsed.TotalSeconds;
         statistics = timer.Summarize();
+
+        // A script that stopped short, or a picture it asked for that was not written, fails the run.
+        var scripted = ScriptOutcome(screen, scriptShots);
         if (options.ScreenshotPath is not { } shot)
         {
-            return 0;
+            return scripted;
         }
 
         // One more picture of the final state, so the file shows the run as it ended.
@@ -172,7 +197,45 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         // A screenshot asked for on the command line that could not be written fails the run, so scripts notice.
-        return saved.GetAwaiter().GetResult() ? 0 : 1;
+        return saved.GetAwaiter().GetResult() ? scripted : 1;
+    }
+
+    private void RunScript(GameScreen screen, double seconds, string? scene, List<Task<bool>> shots)
+    {
+        var action = script!.Update(seconds, scene);
+        if (action.Message is { } message)
+        {
+            log.WriteLine(message);
+        }
+
+        if (action.Screenshot is { } path)
+        {
+            shots.Add(screen.SavePicture(path));
+        }
+
+        if (action.Quit)
+        {
+            Engine.Application.Quit();
+        }
+    }
+
+    private int ScriptOutcome(GameScreen screen, List<Task<bool>> shots)
+    {
+        if (script is null)
+        {
+            return 0;
+        }
+
+        if (!script.Finished)
+        {
+            log.WriteLine("script: the run ended before the script did");
+            return 1;
+        }
+
+        // Pictures still being written finish before the answer; one asked for in a frame never drawn fails.
+        screen.DropWantedPictures();
+        Task.WaitAll(shots);
+        return script.Failure is null && shots.TrueForAll(t => t.Result) ? 0 : 1;
     }
 
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)

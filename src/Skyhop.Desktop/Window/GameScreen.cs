@@ -148,7 +148,8 @@ internal sealed class GameScreen : IDisposable
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
     }
 
-    public void Dispose()
+    /// <summary>Answers every screenshot not yet taken with false (no frame will be drawn for it).</summary>
+    public void DropWantedPictures()
     {
         foreach (var (path, done) in wanted)
         {
@@ -157,6 +158,11 @@ internal sealed class GameScreen : IDisposable
         }
 
         wanted.Clear();
+    }
+
+    public void Dispose()
+    {
+        DropWantedPictures();
         writer.Flush();
         ReleaseTarget();
     }

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Skyhop.Desktop.Host;
+
+/// <summary>
+/// A test facility: timed steps that stand in for the player's pointer, so a window test can walk
+/// the real menus. One step a line, '#' starts a comment:
+/// <code>
+/// wait-scene MainScene 30     wait until that scene is on (at most 30 s; default 30)
+/// wait 1.5                    wait this many seconds
+/// click 540 620               press and release at a canvas point (1080 wide, from the bottom left, y up)
+/// screenshot /tmp/menu.png    save the picture of the current frame
+/// quit                        end the run
+/// </code>
+/// While a script runs, it holds the pointer; the real mouse is not read.
+/// </summary>
+internal sealed class PointerScript
+{
+    /// <summary>How long a click holds the pointer down, and how long it then waits released.</summary>
+    public const double PressSeconds = 0.12;
+
+    public const double ReleaseSeconds = 0.1;
+
+    private const double DefaultSceneTimeout = 30;
+
+    private readonly IReadOnlyList<Step> steps;
+    private int current;
+    private double stepStart = double.NaN;
+
+    private PointerScript(IReadOnlyList<Step> steps)
+    {
+        this.steps = steps;
+    }
+
+    /// <summary>The scripted pointer, in canvas units (origin bottom left, y up).</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    /// <summary>True once every step has run (or the script has failed).</summary>
+    public bool Finished => current >= steps.Count;
+
+    /// <summary>Why the script stopped early; null while it runs or when it ran through.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Reads a script; a line it cannot read fails with its number and the reason.</summary>
+    public static PointerScript Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var steps = new List<Step>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var hash = lines[i].IndexOf('#', StringComparison.Ordinal);
+            var line = (hash >= 0 ? lines[i][..hash] : lines[i]).Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var words = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var rest = words.Length > 1 ? words[1] : string.Empty;
+            steps.Add(words[0] switch
+            {
+                "wait" => new Step(StepKind.Wait, Seconds: Number(rest, i, positive: true)),
+                "wait-scene" => SceneStep(rest, i),
+                "click" => ClickStep(rest, i),
+                "screenshot" when rest.Length > 0 => new Step(StepKind.Screenshot, Text: rest),
+                "quit" when rest.Length == 0 => new Step(StepKind.Quit),
+                _ => throw new FormatException($"Script line {i + 1}: cannot read '{line}'."),
+            });
+        }
+
+        return new PointerScript(steps);
+    }
+
+    /// <summary>
+    /// Runs the script on at <paramref name="seconds"/> since the run began, with
+    /// <paramref name="scene"/> on; answers what the host should do this frame.
+    /// </summary>
+    public ScriptAction Update(double seconds, string? scene)
+    {
+        var action = default(ScriptAction);
+        while (!Finished)
+        {
+            var step = steps[current];
+            if (double.IsNaN(stepStart))
+            {
+                stepStart = seconds;
+            }
+
+            var elapsed = seconds - stepStart;
+            switch (step.Kind)
+            {
+                case StepKind.Wait when elapsed < step.Seconds:
+                    return action;
+                case StepKind.WaitScene when scene != step.Text:
+                    if (elapsed < step.Seconds)
+                    {
+                        return action;
+                    }
+
+                    Failure = $"the scene '{step.Text}' did not open within {step.Seconds:0.#} s (the scene is '{scene}')";
+                    current = steps.Count;
+                    return action with { Message = "script: " + Failure, Quit = true };
+                case StepKind.WaitScene:
+                    action = action with { Message = $"script: {scene} is on at {seconds:0.0} s" };
+                    break;
+                case StepKind.Click:
+                    Pointer = step.Point;
+                    PointerDown = elapsed < PressSeconds;
+                    if (elapsed < PressSeconds + ReleaseSeconds)
+                    {
+                        return action;
+                    }
+
+                    break;
+                case StepKind.Screenshot:
+                    action = action with { Screenshot = step.Text };
+                    current++;
+                    stepStart = double.NaN;
+
+                    // One picture a frame: the next step waits for the next frame.
+                    return action;
+                case StepKind.Quit:
+                    current = steps.Count;
+                    return action with { Quit = true };
+            }
+
+            current++;
+            stepStart = double.NaN;
+        }
+
+        return action;
+    }
+
+    private static Step SceneStep(string rest, int line)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length switch
+        {
+            1 => new Step(StepKind.WaitScene, Text: words[0], Seconds: DefaultSceneTimeout),
+            2 => new Step(StepKind.WaitScene, Text: words[0], Seconds: Number(words[1], line, positive: true)),
+            _ => throw new FormatException($"Script line {line + 1}: wait-scene takes a scene name and an optional timeout."),
+        };
+    }
+
+    private static Step ClickStep(string rest, int line)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2)
+        {
+            throw new FormatException($"Script line {line + 1}: click takes a canvas point, x and y.");
+        }
+
+        return new Step(StepKind.Click, Point: new Vector2((float)Number(words[0], line, positive: false), (float)Number(words[1], line, positive: false)));
+    }
+
+    private static double Number(string word, int line, bool positive)
+    {
+        if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && (!positive || value > 0))
+        {
+            return value;
+        }
+
+        throw new FormatException($"Script line {line + 1}: '{word}' is not a{(positive ? " positive" : string.Empty)} number.");
+    }
+
+    private enum StepKind
+    {
+        Wait,
+        WaitScene,
+        Click,
+        Screenshot,
+        Quit,
+    }
+
+    private readonly record struct Step(StepKind Kind, double Seconds = 0, string? Text = null, Vector2 Point = default);
+}
+
+/// <summary>What a script asks of the host in one frame.</summary>
+internal readonly record struct ScriptAction(string? Screenshot = null, string? Message = null, bool Quit = false);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Skyhop.Desktop.Host;
+
+namespace Skyhop.Desktop.Tests;
+
+public class PointerScriptTests
+{
+    [Theory]
+    [InlineData("wait soon", "line 1: 'soon' is not a positive number")]
+    [InlineData("wait 0", "line 1: '0' is not a positive number")]
+    [InlineData("# a comment\n\nclick 540", "line 3: click takes a canvas point")]
+    [InlineData("wait-scene", "line 1: wait-scene takes a scene name")]
+    [InlineData("wait-scene MainScene -1", "line 1: '-1' is not a positive number")]
+    [InlineData("screenshot", "line 1: cannot read 'screenshot'")]
+    [InlineData("quit now", "line 1: cannot read 'quit now'")]
+    [InlineData("tap 1 2", "line 1: cannot read 'tap 1 2'")]
+    public void A_line_it_cannot_read_is_named_with_its_number(string script, string message)
+    {
+        var problem = Assert.Throws<FormatException>(() => PointerScript.Parse(script));
+
+        Assert.Contains(message, problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Steps_wait_for_time_and_scenes_click_for_a_moment_then_shoot_and_quit()
+    {
+        var script = PointerScript.Parse("wait-scene Menu 5  # the menu first\nwait 1\nclick 540 620\nscreenshot a.png\nscreenshot b.png\nquit");
+
+        Assert.Equal(default, script.Update(0, "Startup"));
+        Assert.Equal("script: Menu is on at 2.0 s", script.Update(2, "Menu").Message);
+        Assert.Equal(default, script.Update(2.9, "Menu"));
+        Assert.False(script.PointerDown);
+
+        // The click holds the pointer down, then lets go at the same point before the next step runs.
+        script.Update(3.0, "Menu");
+        Assert.True(script.PointerDown);
+        Assert.Equal(new Vector2(540, 620), script.Pointer);
+        script.Update(3.0 + PointerScript.PressSeconds, "Menu");
+        Assert.False(script.PointerDown);
+        Assert.Equal(default, script.Update(3.0 + PointerScript.PressSeconds + 0.01, "Menu"));
+
+        // One picture a frame, then the end.
+        Assert.Equal("a.png", script.Update(3.5, "Menu").Screenshot);
+        Assert.Equal("b.png", script.Update(3.52, "Menu").Screenshot);
+        Assert.True(script.Update(3.54, "Menu").Quit);
+        Assert.True(script.Finished);
+        Assert.Null(script.Failure);
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_open_in_time_stops_the_script_and_says_why()
+    {
+        var script = PointerScript.Parse("wait-scene PlayScene 10\nclick 1 1");
+
+        script.Update(0, "Menu");
+        var action = script.Update(10.5, "Menu");
+
+        Assert.True(action.Quit);
+        Assert.True(script.Finished);
+        Assert.Equal("the scene 'PlayScene' did not open within 10 s (the scene is 'Menu')", script.Failure);
+        Assert.Equal("script: " + script.Failure, action.Message);
+    }
+}
