@@ -913,7 +913,14 @@ public sealed class GameEngine : IDisposable
 
     // ----- contact delivery (used by physics) -----
 
-    internal void SendTriggerEnter(GameObject target, Collider other)
+    internal void SendTriggerEnter(GameObject target, Collider other) => SendContact(target, other, null);
+
+    internal void SendCollisionEnter(GameObject target, Collision collision) => SendContact(target, null, collision);
+
+    /// <summary>Hands a trigger entry (<paramref name="trigger"/>) or a collision to every behaviour of the
+    /// object that takes it, enabled or not; the receivers are gathered first so a handler may add or remove
+    /// components.</summary>
+    private void SendContact(GameObject target, Collider? trigger, Collision? collision)
     {
         if (!target.ActiveInHierarchy || target.IsDestroyed)
         {
@@ -923,7 +930,8 @@ public sealed class GameEngine : IDisposable
         scratchBehaviours.Clear();
         foreach (var c in target.components)
         {
-            if (c is Behaviour { TypeInfo.HasTrigger: true } b && !b.IsDestroyed && b.awoken)
+            if (c is Behaviour b && !b.IsDestroyed && b.awoken
+                && (trigger is not null ? b.TypeInfo.HasTrigger : b.TypeInfo.HasCollision))
             {
                 scratchBehaviours.Add(b);
             }
@@ -933,38 +941,14 @@ public sealed class GameEngine : IDisposable
         {
             try
             {
-                b.OnTriggerEnter(other);
-            }
-            catch (Exception ex)
-            {
-                ReportFailure(b, ex);
-            }
-        }
-
-        scratchBehaviours.Clear();
-    }
-
-    internal void SendCollisionEnter(GameObject target, Collision collision)
-    {
-        if (!target.ActiveInHierarchy || target.IsDestroyed)
-        {
-            return;
-        }
-
-        scratchBehaviours.Clear();
-        foreach (var c in target.components)
-        {
-            if (c is Behaviour { TypeInfo.HasCollision: true } b && !b.IsDestroyed && b.awoken)
-            {
-                scratchBehaviours.Add(b);
-            }
-        }
-
-        foreach (var b in scratchBehaviours)
-        {
-            try
-            {
-                b.OnCollisionEnter(collision);
+                if (trigger is not null)
+                {
+                    b.OnTriggerEnter(trigger);
+                }
+                else
+                {
+                    b.OnCollisionEnter(collision!);
+                }
             }
             catch (Exception ex)
             {
