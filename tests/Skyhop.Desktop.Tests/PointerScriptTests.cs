@@ -14,6 +14,8 @@ public class PointerScriptTests
     [InlineData("screenshot", "line 1: cannot read 'screenshot'")]
     [InlineData("quit now", "line 1: cannot read 'quit now'")]
     [InlineData("tap 1 2", "line 1: cannot read 'tap 1 2'")]
+    [InlineData("resize 800", "line 1: resize takes a window width and height")]
+    [InlineData("resize 0 600", "line 1: resize takes a window width and height")]
     public void A_line_it_cannot_read_is_named_with_its_number(string script, string message)
     {
         var problem = Assert.Throws<FormatException>(() => PointerScript.Parse(script));

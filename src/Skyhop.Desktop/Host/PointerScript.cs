@@ -11,6 +11,7 @@ namespace Skyhop.Desktop.Host;
 /// wait 1.5                    wait this many seconds
 /// click 540 620               press and release at a canvas point (1080 wide, from the bottom left, y up)
 /// screenshot /tmp/menu.png    save the picture of the current frame
+/// resize 800 600              resize the window (window coordinates)
 /// quit                        end the run
 /// </code>
 /// While a script runs, it holds the pointer; the real mouse is not read.
@@ -67,6 +68,7 @@ internal sealed class PointerScript
                 "wait-scene" => SceneStep(rest, i),
                 "click" => ClickStep(rest, i),
                 "screenshot" when rest.Length > 0 => new Step(StepKind.Screenshot, Text: rest),
+                "resize" => ResizeStep(rest, i),
                 "quit" when rest.Length == 0 => new Step(StepKind.Quit),
                 _ => throw new FormatException($"Script line {i + 1}: cannot read '{line}'."),
             });
@@ -123,6 +125,13 @@ internal sealed class PointerScript
 
                     // One picture a frame: the next step waits for the next frame.
                     return action;
+                case StepKind.Resize:
+                    action = action with { Resize = ((int)step.Point.X, (int)step.Point.Y) };
+                    current++;
+                    stepStart = double.NaN;
+
+                    // The window takes the new size between frames.
+                    return action;
                 case StepKind.Quit:
                     current = steps.Count;
                     return action with { Quit = true };
@@ -157,6 +166,18 @@ internal sealed class PointerScript
         return new Step(StepKind.Click, Point: new Vector2((float)Number(words[0], line, positive: false), (float)Number(words[1], line, positive: false)));
     }
 
+    private static Step ResizeStep(string rest, int line)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
+        {
+            throw new FormatException($"Script line {line + 1}: resize takes a window width and height in whole units.");
+        }
+
+        return new Step(StepKind.Resize, Point: new Vector2(width, height));
+    }
+
     private static double Number(string word, int line, bool positive)
     {
         if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && (!positive || value > 0))
@@ -173,6 +194,7 @@ internal sealed class PointerScript
         WaitScene,
         Click,
         Screenshot,
+        Resize,
         Quit,
     }
 
@@ -180,4 +202,4 @@ internal sealed class PointerScript
 }
 
 /// <summary>What a script asks of the host in one frame.</summary>
-internal readonly record struct ScriptAction(string? Screenshot = null, string? Message = null, bool Quit = false);
+internal readonly record struct ScriptAction(string? Screenshot = null, string? Message = null, bool Quit = false, (int Width, int Height)? Resize = null);

@@ -213,6 +213,11 @@ internal sealed class WindowedHost(DesktopOptions options)
             shots.Add(screen.SavePicture(path));
         }
 
+        if (action.Resize is { } size)
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+
         if (action.Quit)
         {
             Engine.Application.Quit();
