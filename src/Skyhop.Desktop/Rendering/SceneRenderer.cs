@@ -22,6 +22,7 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
     private Light? light;
     private Vector3 cameraPosition;
     private Frustum frustum;
+    private GameScene? preloaded;
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
@@ -49,6 +50,12 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         DrawnMeshes = 0;
         CulledMeshes = 0;
         DrawnTriangles = 0;
+        if (engine.ActiveScene is { } scene && !ReferenceEquals(scene, preloaded))
+        {
+            preloaded = scene;
+            Preload(engine);
+        }
+
         var camera = Camera.Main;
         if (camera is null)
         {
@@ -136,6 +143,24 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         var far = camera.Position + (Vector3.Normalize(ahead) * 1000f);
         var clip = Vector4.Transform(new Vector4(far, 1f), view * projection);
         return clip.W > 1e-6f ? ((clip.Y / clip.W) + 1f) * 0.5f : 0.5f;
+    }
+
+    /// <summary>
+    /// Uploads every mesh of a new scene at once, hidden objects' too (pools waiting to be taken), so
+    /// that a column or a piece of scenery coming into view later costs its frame nothing extra.
+    /// </summary>
+    private void Preload(GameEngine engine)
+    {
+        var cache = meshes;
+        engine.VisitHierarchy(ref cache, static (GameObject go, ref MeshCache c) =>
+        {
+            if (go.GetComponent<MeshRenderer>() is { Mesh: { } mesh })
+            {
+                _ = c.TryGet(mesh, out _);
+            }
+
+            return true;
+        }, includeInactive: true);
     }
 
     private void Collect(GameEngine engine, int quality)
