@@ -5,7 +5,7 @@ namespace Skyhop.Engine;
 /// any number of overlapping one-shots. A source sounds only while it is enabled on an active object;
 /// disabling or destroying it silences everything it started.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, ISlotted
 {
     private AudioClip? clip;
     private float volume = 1f;
@@ -37,6 +37,12 @@ public sealed class AudioSource : Behaviour
 
     [NotCopied]
     internal int voiceIndex = -1;
+
+    int ISlotted.Slot
+    {
+        get => voiceIndex;
+        set => voiceIndex = value;
+    }
 
     /// <summary>The clip of the voice. Changing it stops the voice.</summary>
     public AudioClip? Clip

@@ -7,7 +7,7 @@ namespace Skyhop.Engine;
 public sealed class AudioSystem : EngineSystem
 {
     // Sources that hold a voice, playing or paused; swap-removed by index so nothing allocates per frame.
-    private readonly List<AudioSource> voiced = [];
+    private readonly SlotList<AudioSource> voiced = new();
     private IAudioBackend backend = new RecordingAudioBackend();
     private float masterVolume = 1f;
     private bool paused;
@@ -76,31 +76,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Sources holding a voice (playing or paused).</summary>
     public int VoiceCount => voiced.Count;
 
-    internal void AddVoice(AudioSource source)
-    {
-        if (source.voiceIndex >= 0)
-        {
-            return;
-        }
+    internal void AddVoice(AudioSource source) => voiced.Add(source);
 
-        source.voiceIndex = voiced.Count;
-        voiced.Add(source);
-    }
-
-    internal void RemoveVoice(AudioSource source)
-    {
-        var i = source.voiceIndex;
-        if (i < 0)
-        {
-            return;
-        }
-
-        var last = voiced.Count - 1;
-        voiced[i] = voiced[last];
-        voiced[i].voiceIndex = i;
-        voiced.RemoveAt(last);
-        source.voiceIndex = -1;
-    }
+    internal void RemoveVoice(AudioSource source) => voiced.Remove(source);
 
     protected internal override void OnAnimate()
     {

@@ -1,10 +1,16 @@
 namespace Skyhop.Engine;
 
 /// <summary>A collision shape. Colliders take part in physics while enabled on an active object.</summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ISlotted
 {
     [NotCopied]
     internal int physicsIndex = -1;
+
+    int ISlotted.Slot
+    {
+        get => physicsIndex;
+        set => physicsIndex = value;
+    }
 
     // The attached body as last looked up, and the engine's structure version it was looked up at.
     [NotCopied]

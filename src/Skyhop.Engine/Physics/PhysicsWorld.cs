@@ -12,8 +12,8 @@ public sealed class PhysicsWorld : EngineSystem
     private const float ContactSkin = 0.002f;
 
     // Sized for a play scene's course, so colliders coming out of pools in play register without growing.
-    private readonly List<Collider> colliders = new(64);
-    private readonly List<Rigidbody> bodies = new(8);
+    private readonly SlotList<Collider> colliders = new(64);
+    private readonly SlotList<Rigidbody> bodies = new(8);
     // Per collider, by index, for the step in progress; grown when colliders outnumber them.
     private OrientedBox[] boxes = new OrientedBox[64];
     private Rigidbody?[] owners = new Rigidbody?[64];
@@ -25,57 +25,13 @@ public sealed class PhysicsWorld : EngineSystem
 
     public int ColliderCount => colliders.Count;
 
-    internal void Add(Collider c)
-    {
-        if (c.physicsIndex >= 0)
-        {
-            return;
-        }
+    internal void Add(Collider c) => colliders.Add(c);
 
-        c.physicsIndex = colliders.Count;
-        colliders.Add(c);
-    }
+    internal void Remove(Collider c) => colliders.Remove(c);
 
-    internal void Remove(Collider c)
-    {
-        var i = c.physicsIndex;
-        if (i < 0)
-        {
-            return;
-        }
+    internal void AddBody(Rigidbody b) => bodies.Add(b);
 
-        var last = colliders.Count - 1;
-        colliders[i] = colliders[last];
-        colliders[i].physicsIndex = i;
-        colliders.RemoveAt(last);
-        c.physicsIndex = -1;
-    }
-
-    internal void AddBody(Rigidbody b)
-    {
-        if (b.bodyIndex >= 0)
-        {
-            return;
-        }
-
-        b.bodyIndex = bodies.Count;
-        bodies.Add(b);
-    }
-
-    internal void RemoveBody(Rigidbody b)
-    {
-        var i = b.bodyIndex;
-        if (i < 0)
-        {
-            return;
-        }
-
-        var last = bodies.Count - 1;
-        bodies[i] = bodies[last];
-        bodies[i].bodyIndex = i;
-        bodies.RemoveAt(last);
-        b.bodyIndex = -1;
-    }
+    internal void RemoveBody(Rigidbody b) => bodies.Remove(b);
 
     protected internal override void OnSceneUnloaded()
     {

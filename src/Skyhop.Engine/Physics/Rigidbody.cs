@@ -29,13 +29,19 @@ public enum RigidbodyConstraints
 }
 
 /// <summary>A body moved by the physics steps: velocity, gravity and forces; collides through its colliders.</summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, ISlotted
 {
     [NotCopied]
     internal Vector3 pendingAcceleration;
 
     [NotCopied]
     internal int bodyIndex = -1;
+
+    int ISlotted.Slot
+    {
+        get => bodyIndex;
+        set => bodyIndex = value;
+    }
 
     public Vector3 Velocity { get; set; }
 

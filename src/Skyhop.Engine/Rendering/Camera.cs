@@ -36,7 +36,6 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height of the picture.</summary>
     public static float Aspect => Screen.Width / (float)Math.Max(1, Screen.Height);
 
-    public float aspect => Aspect;
 
     protected internal override void OnDisable()
     {
