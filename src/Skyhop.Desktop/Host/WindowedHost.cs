@@ -17,12 +17,14 @@ internal sealed class WindowedHost(DesktopOptions options)
     private readonly FrameTimer timer = new();
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
+    private readonly PictureTally tally = new();
     private double runSeconds;
     private double simSeconds;
     private bool software;
     private FrameStatistics statistics;
     private PointerScript? script;
     private TextWriter log = TextWriter.Null;
+    private (ShapeShader Shapes, IconShader Icons, GameFont Font) counted;
 
     public int Run(TextWriter output, TextWriter error)
     {
@@ -71,6 +73,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
             var widgets = new WidgetRenderer(shapes, icons, font);
+            counted = (shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
             OsServices.Current = new DesktopOsServices(screen);
             if (audio.IsAvailable)
@@ -87,7 +90,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, tally.Average()));
             }
 
             return exitCode;
@@ -246,6 +249,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
+        var (shapesBefore, textsBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws);
         Raylib.BeginDrawing();
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
@@ -257,6 +261,11 @@ internal sealed class WindowedHost(DesktopOptions options)
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
         // only swaps, polls input and waits for the frame cap.
         Rlgl.DrawRenderBatchActive();
+        if (timer.Frames > FrameTimer.WarmUpFrames)
+        {
+            tally.Add(renderer.DrawnMeshes, renderer.DrawnTriangles, counted.Font.Draws - textsBefore, counted.Shapes.Draws + counted.Icons.Draws - shapesBefore);
+        }
+
         if (governor.Record(timer.EndWork(GameSession.Marks(game)), screen.Supersample))
         {
             Engine.Debug.Log($"Frames took {governor.ReducedAt:F1} ms with supersampling; drawing at the screen's own resolution from now on.");
