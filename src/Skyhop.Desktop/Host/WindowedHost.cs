@@ -272,6 +272,10 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         Raylib.EndDrawing();
-        timer.MarkFirstFrameShown();
+        if (timer.StartupTime is null)
+        {
+            timer.MarkFirstFrameShown();
+            Warmup.StartCode();
+        }
     }
 }
