@@ -20,9 +20,19 @@ internal static class GameServices
         }
     }
 
+    /// <summary>A scene change waits for the saves under way, so what the last scene earned is on disk before the next one.</summary>
+    public static void WaitForSaves()
+    {
+        CoinsDataManager.WaitForSaves(retryNow: false);
+        PlayerPrefs.WaitForWrites();
+    }
+
     public static void Close(SkyhopGame game)
     {
         _ = game;
+
+        // Both stores write in the background; closing tries any failed write once more and waits for it.
+        CoinsDataManager.Close();
         PlayerPrefs.Close();
         LogFile.Close();
     }

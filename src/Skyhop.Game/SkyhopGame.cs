@@ -20,6 +20,7 @@ public sealed class SkyhopGame : IDisposable
         Engine = new GameEngine(seed) { HoldPressesUntilPhysicsStep = !headless };
         Application.PersistentDataPath = DataDirectory;
         GameServices.Open(this);
+        Engine.SceneLoaded += _ => GameServices.WaitForSaves();
         GameScenes.RegisterAll(Engine);
     }
 

@@ -3,18 +3,32 @@ using Skyhop.Engine;
 namespace Skyhop.Game.Economy;
 
 /// <summary>
-/// The player's coin wallet, held once for the whole process. It is read from the save file on
-/// its first use and the whole file is written again after every change of the balance.
+/// The player's coin wallet, held once for the whole process. It is read from the save file on its first use and
+/// the whole file is written again after every change of the balance, by a background writer so that a pickup
+/// never waits for the disk: the newest balance always wins, a failed write is tried again after a pause, and
+/// quitting and scene changes wait for the writer.
 /// </summary>
 public static class CoinsDataManager
 {
     private const string SaveFileName = "player-data.txt";
 
+    private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
+
     private static PlayerData playerData = new();
     private static bool loaded;
+    private static bool keepFileAsItIs;
+    private static bool protectionReported;
+    private static BackgroundFileWriter? saveWriter;
+    private static volatile SaveProblem? problem;
 
-    /// <summary>Writes of the save file tried so far in this process (each change of the balance makes one).</summary>
+    /// <summary>Writes of the save file asked for so far in this process (each change of the balance asks for one).</summary>
     public static int SaveWrites { get; private set; }
+
+    /// <summary>Writes of the save file tried by the background writer (failed ones included), for tests and reports.</summary>
+    internal static long SaveAttempts => saveWriter?.Attempts ?? 0;
+
+    /// <summary>Why the balance is not reaching the disk, or null. Cheap to read every frame.</summary>
+    public static SaveProblem? Problem => problem;
 
     public static int GetCoins()
     {
@@ -22,11 +36,11 @@ public static class CoinsDataManager
         return playerData.coins;
     }
 
-    /// <summary>Adds <paramref name="amount"/> (a negative amount lowers the balance) and saves.</summary>
+    /// <summary>Adds <paramref name="amount"/> (a negative amount lowers the balance, never below 0) and saves.</summary>
     public static void AddCoins(int amount)
     {
         EnsureLoaded();
-        playerData.coins = Saturate((long)playerData.coins + amount);
+        playerData.coins = Clamp((long)playerData.coins + amount);
         SavePlayerData();
     }
 
@@ -40,15 +54,34 @@ public static class CoinsDataManager
     public static void SpendCoins(int amount)
     {
         EnsureLoaded();
-        playerData.coins = Saturate((long)playerData.coins - amount);
+        playerData.coins = Clamp((long)playerData.coins - amount);
         SavePlayerData();
+    }
+
+    /// <summary>
+    /// Waits for the save under way. With <paramref name="retryNow"/> a save pausing after a failure is tried at
+    /// once (quitting); without it, it keeps its pause (a scene change). True when the file holds the balance.
+    /// </summary>
+    public static bool WaitForSaves(bool retryNow) => saveWriter?.Flush(retryNow, WriteWait) ?? !keepFileAsItIs;
+
+    /// <summary>Tries a last time to write the balance, waits for it and stops the writer (the game is closing).</summary>
+    public static bool Close()
+    {
+        var writer = saveWriter;
+        saveWriter = null;
+        return writer?.Close(WriteWait) ?? true;
     }
 
     /// <summary>Forgets the loaded wallet, as a fresh process would; the next call reads the file again.</summary>
     internal static void ResetForNewProcess()
     {
+        Close();
         playerData = new PlayerData();
         loaded = false;
+        keepFileAsItIs = false;
+        protectionReported = false;
+        problem = null;
+        SaveWrites = 0;
         BinarySerializer.ResetForNewProcess();
     }
 
@@ -67,20 +100,65 @@ public static class CoinsDataManager
 
     private static void LoadPlayerData()
     {
-        playerData = BinarySerializer.Load<PlayerData>(SaveFileName);
+        // A balance is never negative: a file that says so is damaged (one flipped sign bit reads as minus two billion).
+        playerData = BinarySerializer.TryLoad<PlayerData>(
+            SaveFileName, data => data.coins < 0 ? $"a negative balance ({data.coins})" : null, out var outcome);
+        if (outcome == LoadOutcome.Unreadable)
+        {
+            // The file may hold the real balance; writing over it would lose that. Play on in memory.
+            keepFileAsItIs = true;
+            problem = new SaveProblem(SaveProblemKind.Unreadable, "the save file cannot be read");
+        }
+
         Debug.Log("<color=green>[PlayerData] Loaded.</color>");
     }
 
     private static void SavePlayerData()
     {
         SaveWrites++;
-        // A failed write has already been logged; the balance stays in memory and the next change writes again.
-        if (BinarySerializer.TrySave(playerData, SaveFileName))
+        if (keepFileAsItIs)
         {
-            Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
+            if (!protectionReported)
+            {
+                protectionReported = true;
+                Debug.LogWarning("[PlayerData] Not saved: the save file could not be read, so it is left as it is; coins of this session are kept in memory only.");
+            }
+
+            return;
+        }
+
+        if (BinarySerializer.Encode(playerData) is not { } content)
+        {
+            return;
+        }
+
+        saveWriter ??= new BackgroundFileWriter(BinarySerializer.PathOf(SaveFileName), OnWriteFailed, OnWriteRecovered);
+        saveWriter.Post(content);
+
+        // In a frame the write goes on behind it; a change made outside the frame loop has no frame to spare and is on disk on return.
+        if (!GameEngine.HasCurrent || !GameEngine.Current.IsRunningFrame)
+        {
+            saveWriter.Flush(retryNow: false, WriteWait);
+        }
+
+        Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
+    }
+
+    private static void OnWriteFailed(Exception failure, int failuresInARow)
+    {
+        problem = SaveProblem.FromWriteFailure(failure);
+        if (failuresInARow == 1)
+        {
+            Debug.LogError($"[BinarySerializer] Could not save {SaveFileName}: {failure.Message}. The balance is kept and saving is tried again.");
         }
     }
 
-    // A wrapped balance would turn a rich player into a debtor (or the reverse); stop at the range's end instead.
-    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    private static void OnWriteRecovered()
+    {
+        problem = null;
+        Debug.Log("[PlayerData] Saving works again.");
+    }
+
+    // A wrapped balance would turn a rich player into a debtor; stop at the range's end instead, and never owe coins.
+    private static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
 }
