@@ -1,20 +1,23 @@
 using System.Globalization;
-using System.Text;
 
 namespace Skyhop.Engine;
 
 /// <summary>
 /// Appends every <see cref="Debug"/> line to <c>skyhop.log</c> in the data folder, one
-/// time-stamped line each, flushed as it is written so a crash loses nothing. If the file
+/// time-stamped line each with its markup stripped, flushed as it is written so a crash loses
+/// nothing. At <see cref="LimitBytes"/> the file rotates, keeping one old copy. If the file
 /// cannot be opened or written, that is said once on standard error and the game goes on.
 /// </summary>
 public static class LogFile
 {
     public const string FileName = "skyhop.log";
 
+    /// <summary>The size at which the log starts over, its old lines kept in <c>skyhop.log.1</c>.</summary>
+    public const long LimitBytes = 1 << 20;
+
     private static readonly Lock Gate = new();
     private static readonly Action<LogLevel, string> Sink = Write;
-    private static StreamWriter? writer;
+    private static RotatingLogWriter? writer;
     private static bool problemReported;
 
     /// <summary>The file being written, or null when none is open.</summary>
@@ -27,12 +30,10 @@ public static class LogFile
         Close();
 
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
-        StreamWriter opened;
+        RotatingLogWriter opened;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            opened = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            opened = new RotatingLogWriter(path, LimitBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -69,14 +70,7 @@ public static class LogFile
                 return;
             }
 
-            try
-            {
-                writer.Dispose();
-            }
-            catch (IOException)
-            {
-            }
-
+            writer.Dispose();
             writer = null;
             CurrentPath = null;
         }
@@ -91,31 +85,24 @@ public static class LogFile
                 return;
             }
 
-            try
-            {
-                writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-                writer.Write(level switch
+            var line = string.Concat(
+                DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+                level switch
                 {
                     LogLevel.Warning => " [Warning] ",
                     LogLevel.Error => " [Error] ",
                     _ => " [Info] ",
-                });
-                writer.Write(message);
-                writer.Write('\n');
-                writer.Flush();
+                },
+                LogMarkup.Render(message, colour: false));
+            try
+            {
+                writer.WriteLine(line);
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // A full disk: stop writing rather than fail on every line.
                 ReportOnce($"cannot write the log file {CurrentPath}: {ex.Message}");
-                try
-                {
-                    writer.Dispose();
-                }
-                catch (IOException)
-                {
-                }
-
+                writer.Dispose();
                 writer = null;
                 CurrentPath = null;
             }
