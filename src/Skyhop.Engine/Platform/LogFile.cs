@@ -6,27 +6,36 @@ namespace Skyhop.Engine;
 /// <summary>
 /// Appends every <see cref="Debug"/> line to <c>skyhop.log</c> in the data folder, one
 /// time-stamped line each, flushed as it is written so a crash loses nothing. If the file
-/// cannot be opened or written, that is said once on standard error and the game goes on.
+/// cannot be opened or written, that is said once on standard error and the game goes on. One per engine.
 /// </summary>
-public static class LogFile
+public sealed class LogFileWriter
 {
-    public const string FileName = "skyhop.log";
+    private readonly Lock gate = new();
+    private readonly Action<LogLevel, string> sink;
+    private readonly Action close;
+    private readonly EngineLog log;
+    private readonly EngineApplication application;
+    private StreamWriter? writer;
+    private bool problemReported;
 
-    private static readonly Lock Gate = new();
-    private static readonly Action<LogLevel, string> Sink = Write;
-    private static StreamWriter? writer;
-    private static bool problemReported;
+    internal LogFileWriter(EngineLog log, EngineApplication application)
+    {
+        this.log = log;
+        this.application = application;
+        sink = Write;
+        close = Close;
+    }
 
     /// <summary>The file being written, or null when none is open.</summary>
-    public static string? CurrentPath { get; private set; }
+    public string? CurrentPath { get; private set; }
 
     /// <summary>Starts appending to the log of <paramref name="folder"/>; closes any log opened before.</summary>
-    public static bool Open(string folder)
+    public bool Open(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Close();
 
-        var path = Path.Combine(Path.GetFullPath(folder), FileName);
+        var path = Path.Combine(Path.GetFullPath(folder), LogFile.FileName);
         StreamWriter opened;
         try
         {
@@ -40,7 +49,7 @@ public static class LogFile
             return false;
         }
 
-        lock (Gate)
+        lock (gate)
         {
             writer = opened;
             CurrentPath = path;
@@ -49,20 +58,20 @@ public static class LogFile
             problemReported = false;
         }
 
-        // Outside Gate: Debug calls sinks under its own lock, so taking the two locks in
+        // Outside gate: the log calls sinks under its own lock, so taking the two locks in
         // the other order here could deadlock against a line being logged.
-        Debug.AddSink(Sink);
-        Application.Quitting -= Close;
-        Application.Quitting += Close;
+        log.AddSink(sink);
+        application.Quitting -= close;
+        application.Quitting += close;
         return true;
     }
 
     /// <summary>Flushes and closes the log. Also runs on <see cref="Application.Quitting"/>.</summary>
-    public static void Close()
+    public void Close()
     {
-        Debug.RemoveSink(Sink);
-        Application.Quitting -= Close;
-        lock (Gate)
+        log.RemoveSink(sink);
+        application.Quitting -= close;
+        lock (gate)
         {
             if (writer is null)
             {
@@ -82,9 +91,9 @@ public static class LogFile
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private void Write(LogLevel level, string message)
     {
-        lock (Gate)
+        lock (gate)
         {
             if (writer is null)
             {
@@ -122,7 +131,7 @@ public static class LogFile
         }
     }
 
-    private static void ReportOnce(string problem)
+    private void ReportOnce(string problem)
     {
         if (problemReported)
         {
@@ -132,4 +141,17 @@ public static class LogFile
         problemReported = true;
         Console.Error.WriteLine($"Skyhop: {problem}; going on without a log file.");
     }
+}
+
+/// <summary>The current engine's log file (<see cref="LogFileWriter"/>).</summary>
+public static class LogFile
+{
+    public const string FileName = "skyhop.log";
+
+    public static string? CurrentPath => GameEngine.Current.Log.File.CurrentPath;
+
+    /// <summary>Starts appending to the log of <paramref name="folder"/>; closes any log opened before.</summary>
+    public static bool Open(string folder) => GameEngine.Current.Log.File.Open(folder);
+
+    public static void Close() => GameEngine.Current.Log.File.Close();
 }
