@@ -31,6 +31,9 @@ public abstract class Component : EngineObject
 
     internal GameObject? GameObjectOrNull => gameObject;
 
+    /// <summary>The engine this component's object lives in.</summary>
+    protected GameEngine OwnEngine => GameObject.Engine;
+
     public string Name => GameObject.Name;
 
     public string Tag => GameObject.Tag;

@@ -8,7 +8,10 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class EngineInput
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int KeyboardKeyCount = Enum.GetValues<Key>().Length;
+
+    // Keys first, then the gamepad's buttons: both latch the same way.
+    private static readonly int KeyCount = KeyboardKeyCount + Enum.GetValues<PadButton>().Length;
     private readonly bool[] Held = new bool[KeyCount];
     private readonly bool[] Down = new bool[KeyCount];
     private readonly bool[] Up = new bool[KeyCount];
@@ -41,6 +44,28 @@ public sealed class EngineInput
 
     public bool AnyKeyDown => anyKeyDown;
 
+    public bool GetPadButtonDown(PadButton button) => Down[KeyboardKeyCount + (int)button];
+
+    public bool GetPadButtonUp(PadButton button) => Up[KeyboardKeyCount + (int)button];
+
+    public bool GetPadButton(PadButton button) => Held[KeyboardKeyCount + (int)button];
+
+    /// <summary>
+    /// A hop this frame from a key or a pad: Space, a face button other than B (that one is the back key)
+    /// or the right trigger. The pointer is read on its own, as it also presses buttons.
+    /// </summary>
+    public bool GetHopDown() =>
+        Down[(int)Key.Space]
+        || GetPadButtonDown(PadButton.FaceDown) || GetPadButtonDown(PadButton.FaceLeft) || GetPadButtonDown(PadButton.FaceUp)
+        || GetPadButtonDown(PadButton.RightTrigger);
+
+    /// <summary>The back key this frame: Escape, or a pad's B or Back button.</summary>
+    public bool GetBackDown() =>
+        Down[(int)Key.Escape] || GetPadButtonDown(PadButton.FaceRight) || GetPadButtonDown(PadButton.Back);
+
+    /// <summary>The pause key of a run: the back key, or a pad's Start button.</summary>
+    public bool GetPauseDown() => GetBackDown() || GetPadButtonDown(PadButton.Start);
+
     /// <summary>Button 0 is the primary pointer (left mouse button or a touch).</summary>
     public bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
 
@@ -51,12 +76,16 @@ public sealed class EngineInput
     // ----- fed by the host, latched at the start of each frame -----
 
     /// <summary>Reports a key state change from the device; it is seen by the next frame.</summary>
-    public void FeedKey(Key key, bool isDown)
+    public void FeedKey(Key key, bool isDown) => FeedSlot((int)key, isDown);
+
+    /// <summary>Reports a gamepad button (or stick direction) change; it is seen by the next frame.</summary>
+    public void FeedPadButton(PadButton button, bool isDown) => FeedSlot(KeyboardKeyCount + (int)button, isDown);
+
+    private void FeedSlot(int i, bool isDown)
     {
         lock (Gate)
         {
             keysFed = true;
-            var i = (int)key;
             if (isDown)
             {
                 if (!PendingHeld[i])

@@ -18,6 +18,21 @@ public static class Input
 
     public static bool AnyKeyDown => Current.AnyKeyDown;
 
+    public static bool GetPadButtonDown(PadButton button) => Current.GetPadButtonDown(button);
+
+    public static bool GetPadButtonUp(PadButton button) => Current.GetPadButtonUp(button);
+
+    public static bool GetPadButton(PadButton button) => Current.GetPadButton(button);
+
+    /// <inheritdoc cref="EngineInput.GetHopDown"/>
+    public static bool GetHopDown() => Current.GetHopDown();
+
+    /// <inheritdoc cref="EngineInput.GetBackDown"/>
+    public static bool GetBackDown() => Current.GetBackDown();
+
+    /// <inheritdoc cref="EngineInput.GetPauseDown"/>
+    public static bool GetPauseDown() => Current.GetPauseDown();
+
     public static bool GetMouseButtonDown(int button) => Current.GetMouseButtonDown(button);
 
     public static bool GetMouseButtonUp(int button) => Current.GetMouseButtonUp(button);
@@ -25,6 +40,8 @@ public static class Input
     public static bool GetMouseButton(int button) => Current.GetMouseButton(button);
 
     public static void FeedKey(Key key, bool isDown) => Current.FeedKey(key, isDown);
+
+    public static void FeedPadButton(PadButton button, bool isDown) => Current.FeedPadButton(button, isDown);
 
     public static void FeedPointer(Vector2 position, bool isDown) => Current.FeedPointer(position, isDown);
 

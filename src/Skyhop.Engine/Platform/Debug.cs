@@ -9,8 +9,9 @@ public enum LogLevel
 }
 
 /// <summary>
-/// One engine's debug log. Lines go to standard output (unless the host turned the echo off) and to every
-/// attached sink (the data folder's log file, a test's recorder).
+/// One engine's debug log. Lines go to standard output, warnings and errors to standard error (unless the
+/// host turned the echo off), and to every attached sink (the data folder's log file, a test's recorder).
+/// Their rich-text markup shows as colour on a terminal and is stripped everywhere else.
 /// </summary>
 public sealed class EngineLog
 {
@@ -69,8 +70,13 @@ public sealed class EngineLog
 
     internal static void Echo(LogLevel level, string message)
     {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+        var info = level == LogLevel.Info;
+        var writer = info ? Console.Out : Console.Error;
+        var colour = LogMarkup.ColourWanted(
+            info ? Console.IsOutputRedirected : Console.IsErrorRedirected,
+            Environment.GetEnvironmentVariable("NO_COLOR"),
+            Environment.GetEnvironmentVariable("TERM"));
+        writer.WriteLine(string.Concat(LogMarkup.LevelPrefix(level, colour), LogMarkup.Render(message, colour)));
     }
 }
 

@@ -1,11 +1,11 @@
 using System.Globalization;
-using System.Text;
 
 namespace Skyhop.Engine;
 
 /// <summary>
 /// Appends every <see cref="Debug"/> line to <c>skyhop.log</c> in the data folder, one
-/// time-stamped line each, flushed as it is written so a crash loses nothing. If the file
+/// time-stamped line each with its markup stripped, flushed as it is written so a crash loses
+/// nothing. At <see cref="LimitBytes"/> the file rotates, keeping one old copy. If the file
 /// cannot be opened or written, that is said once on standard error and the game goes on. One per engine.
 /// </summary>
 public sealed class LogFileWriter
@@ -15,7 +15,7 @@ public sealed class LogFileWriter
     private readonly Action close;
     private readonly EngineLog log;
     private readonly EngineApplication application;
-    private StreamWriter? writer;
+    private RotatingLogWriter? writer;
     private bool problemReported;
 
     internal LogFileWriter(EngineLog log, EngineApplication application)
@@ -36,12 +36,10 @@ public sealed class LogFileWriter
         Close();
 
         var path = Path.Combine(Path.GetFullPath(folder), LogFile.FileName);
-        StreamWriter opened;
+        RotatingLogWriter opened;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            opened = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            opened = new RotatingLogWriter(path, LogFile.LimitBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -58,7 +56,7 @@ public sealed class LogFileWriter
             problemReported = false;
         }
 
-        // Outside gate: the log calls sinks under its own lock, so taking the two locks in
+        // Outside the gate: the log calls sinks under its own lock, so taking the two locks in
         // the other order here could deadlock against a line being logged.
         log.AddSink(sink);
         application.Quitting -= close;
@@ -78,14 +76,7 @@ public sealed class LogFileWriter
                 return;
             }
 
-            try
-            {
-                writer.Dispose();
-            }
-            catch (IOException)
-            {
-            }
-
+            writer.Dispose();
             writer = null;
             CurrentPath = null;
         }
@@ -100,31 +91,24 @@ public sealed class LogFileWriter
                 return;
             }
 
-            try
-            {
-                writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-                writer.Write(level switch
+            var line = string.Concat(
+                DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+                level switch
                 {
                     LogLevel.Warning => " [Warning] ",
                     LogLevel.Error => " [Error] ",
                     _ => " [Info] ",
-                });
-                writer.Write(message);
-                writer.Write('\n');
-                writer.Flush();
+                },
+                LogMarkup.Render(message, colour: false));
+            try
+            {
+                writer.WriteLine(line);
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // A full disk: stop writing rather than fail on every line.
                 ReportOnce($"cannot write the log file {CurrentPath}: {ex.Message}");
-                try
-                {
-                    writer.Dispose();
-                }
-                catch (IOException)
-                {
-                }
-
+                writer.Dispose();
                 writer = null;
                 CurrentPath = null;
             }
@@ -147,6 +131,9 @@ public sealed class LogFileWriter
 public static class LogFile
 {
     public const string FileName = "skyhop.log";
+
+    /// <summary>The size at which the log starts over, its old lines kept in <c>skyhop.log.1</c>.</summary>
+    public const long LimitBytes = 1 << 20;
 
     public static string? CurrentPath => GameEngine.Current.Log.File.CurrentPath;
 

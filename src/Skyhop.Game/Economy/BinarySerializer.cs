@@ -151,33 +151,10 @@ public static partial class BinarySerializer
         return shape;
     }
 
-    /// <summary>Moves an unreadable file out of the way, without overwriting an earlier one, so nothing is lost.</summary>
+    /// <summary>Moves an unreadable file out of the way, without overwriting the newest copy or the first.</summary>
     private static void KeepAside(string path, string filename, string problem)
     {
-        string? aside = null;
-        string reason = "no free name";
-        try
-        {
-            for (var i = 0; i < 1000 && aside is null; i++)
-            {
-                var candidate = i == 0 ? path + CorruptSuffix : $"{path}{CorruptSuffix}.{i}";
-                if (!File.Exists(candidate) && !Directory.Exists(candidate))
-                {
-                    aside = candidate;
-                }
-            }
-
-            if (aside is not null)
-            {
-                File.Move(path, aside, overwrite: false);
-            }
-        }
-        catch (Exception e)
-        {
-            aside = null;
-            reason = e.Message;
-        }
-
+        var aside = AsideCopies.MoveAside(path, n => n == 0 ? path + CorruptSuffix : $"{path}{CorruptSuffix}.{n}", out var reason);
         Debug.LogWarning(aside is null
             ? $"[BinarySerializer] {filename} could not be read ({problem}) and could not be kept aside ({reason}); starting from a fresh record."
             : $"[BinarySerializer] {filename} could not be read ({problem}); kept aside as {Path.GetFileName(aside)}; starting from a fresh record.");
