@@ -16,6 +16,7 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
 
     private readonly object gate = new();
     private readonly Timer retryTimer;
+    private readonly ExecutionContext? context;
     private byte[]? pending;
     private long posted;
     private long written;
@@ -37,6 +38,9 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
         Recovered = recovered;
         Wrote = wrote;
         retryTimer = new Timer(_ => RetryDue(), null, Timeout.Infinite, Timeout.Infinite);
+
+        // The owner's context (its engine, hence its log) goes with every write, so what the writer reports lands there.
+        context = ExecutionContext.Capture();
     }
 
     public string Path { get; }
@@ -142,6 +146,18 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
     public void Dispose() => Close(TimeSpan.FromSeconds(5));
 
     void IThreadPoolWorkItem.Execute()
+    {
+        if (context is null)
+        {
+            WritePending();
+        }
+        else
+        {
+            ExecutionContext.Run(context, static writer => ((BackgroundFileWriter)writer!).WritePending(), this);
+        }
+    }
+
+    private void WritePending()
     {
         while (true)
         {

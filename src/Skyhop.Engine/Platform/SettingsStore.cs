@@ -289,8 +289,8 @@ public sealed class SettingsStore
         if (dropped.Count > 0)
         {
             // The good values are kept; a copy of the file as it was keeps the bad ones, and the next save writes the file clean.
-            var copy = TryCopyAside(FilePath);
-            var where = copy is null ? "the file could not be copied aside" : $"the file as it was is kept as {Path.GetFileName(copy)}";
+            var copy = CopyAside(out var copyProblem);
+            var where = copy is null ? $"the file could not be copied aside ({copyProblem})" : $"the file as it was is kept as {Path.GetFileName(copy)}";
             Debug.LogWarning($"Settings file {FilePath}: ignored {string.Join(", ", dropped)}; {where}, and every other setting is kept.");
             dirty = true;
         }
@@ -396,65 +396,40 @@ public sealed class SettingsStore
 
     private void SetAside(string reason)
     {
-        var aside = TryMoveAside(FilePath);
-        var where = aside is null ? "it could not be moved aside" : $"it was kept as {Path.GetFileName(aside)}";
+        var aside = AsideCopies.MoveAside(FilePath, AsideName, out var problem);
+        var where = aside is null ? $"it could not be moved aside ({problem})" : $"it was kept as {Path.GetFileName(aside)}";
         Debug.LogWarning($"Settings file {FilePath} could not be read ({reason}); {where}, and the game starts from default settings.");
     }
 
-    /// <summary>Copies a file to the first free name ending in <c>.corrupt</c>; null if that fails.</summary>
-    internal static string? TryCopyAside(string path)
+    /// <summary>Keeps a copy of the file as it is under the next aside name; null, with the reason, if that fails.</summary>
+    private string? CopyAside(out string? problem)
     {
-        for (var attempt = 0; attempt < 1000; attempt++)
+        var copy = FilePath + ".copy";
+        try
         {
-            var candidate = attempt == 0 ? path + CorruptSuffix : $"{path}.{attempt}{CorruptSuffix}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
+            File.Copy(FilePath, copy, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return null;
+        }
 
+        var aside = AsideCopies.MoveAside(copy, AsideName, out problem);
+        if (aside is null)
+        {
             try
             {
-                File.Copy(path, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
+                File.Delete(copy);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                return null;
             }
         }
 
-        return null;
+        return aside;
     }
 
-    /// <summary>Renames a damaged file to the first free name ending in <c>.corrupt</c>; null if that fails.</summary>
-    internal static string? TryMoveAside(string path)
-    {
-        for (var attempt = 0; attempt < 1000; attempt++)
-        {
-            var candidate = attempt == 0 ? path + CorruptSuffix : $"{path}.{attempt}{CorruptSuffix}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                // overwrite: false, so a file that appears meanwhile is never replaced.
-                File.Move(path, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The name of the <paramref name="n"/>th aside copy: <c>settings.json.corrupt</c>, then <c>settings.json.1.corrupt</c> and on.</summary>
+    private string AsideName(int n) => n == 0 ? FilePath + CorruptSuffix : $"{FilePath}.{n}{CorruptSuffix}";
 }

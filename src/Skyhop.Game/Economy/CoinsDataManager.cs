@@ -3,10 +3,10 @@ using Skyhop.Engine;
 namespace Skyhop.Game.Economy;
 
 /// <summary>
-/// The player's coin wallet, held once for the whole process. It is read from the save file on its first use and
-/// the whole file is written again after every change of the balance, by a background writer so that a pickup
-/// never waits for the disk: the newest balance always wins, a failed write is tried again after a pause, and
-/// quitting and scene changes wait for the writer.
+/// The player's coin wallet, held once per game (by the current engine). It is read from the save file on its
+/// first use and the whole file is written again after every change of the balance, during a frame by a
+/// background writer so that a pickup never waits for the disk: the newest balance always wins, a failed write is
+/// tried again after a pause, and quitting and scene changes wait for the writer.
 /// </summary>
 public static class CoinsDataManager
 {
@@ -14,21 +14,32 @@ public static class CoinsDataManager
 
     private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
 
-    private static PlayerData playerData = new();
-    private static bool loaded;
-    private static bool keepFileAsItIs;
-    private static bool protectionReported;
-    private static BackgroundFileWriter? saveWriter;
-    private static volatile SaveProblem? problem;
+    private static Wallet State => GameEngine.Current.Instances.GetOrCreate<Wallet>();
 
-    /// <summary>Writes of the save file asked for so far in this process (each change of the balance asks for one).</summary>
-    public static int SaveWrites { get; private set; }
+    private static PlayerData playerData
+    {
+        get => State.PlayerData;
+        set => State.PlayerData = value;
+    }
+
+    private static bool loaded
+    {
+        get => State.Loaded;
+        set => State.Loaded = value;
+    }
+
+    /// <summary>Writes of the save file tried so far in this game (each change of the balance makes one).</summary>
+    public static int SaveWrites
+    {
+        get => State.SaveWrites;
+        private set => State.SaveWrites = value;
+    }
 
     /// <summary>Writes of the save file tried by the background writer (failed ones included), for tests and reports.</summary>
-    internal static long SaveAttempts => saveWriter?.Attempts ?? 0;
+    internal static long SaveAttempts => State.Writer?.Attempts ?? 0;
 
     /// <summary>Why the balance is not reaching the disk, or null. Cheap to read every frame.</summary>
-    public static SaveProblem? Problem => problem;
+    public static SaveProblem? Problem => State.Problem;
 
     public static int GetCoins()
     {
@@ -62,13 +73,14 @@ public static class CoinsDataManager
     /// Waits for the save under way. With <paramref name="retryNow"/> a save pausing after a failure is tried at
     /// once (quitting); without it, it keeps its pause (a scene change). True when the file holds the balance.
     /// </summary>
-    public static bool WaitForSaves(bool retryNow) => saveWriter?.Flush(retryNow, WriteWait) ?? !keepFileAsItIs;
+    public static bool WaitForSaves(bool retryNow) => State.Writer?.Flush(retryNow, WriteWait) ?? !State.KeepFileAsItIs;
 
     /// <summary>Tries a last time to write the balance, waits for it and stops the writer (the game is closing).</summary>
     public static bool Close()
     {
-        var writer = saveWriter;
-        saveWriter = null;
+        var wallet = State;
+        var writer = wallet.Writer;
+        wallet.Writer = null;
         return writer?.Close(WriteWait) ?? true;
     }
 
@@ -76,12 +88,13 @@ public static class CoinsDataManager
     internal static void ResetForNewProcess()
     {
         Close();
-        playerData = new PlayerData();
-        loaded = false;
-        keepFileAsItIs = false;
-        protectionReported = false;
-        problem = null;
-        SaveWrites = 0;
+        var wallet = State;
+        wallet.PlayerData = new PlayerData();
+        wallet.Loaded = false;
+        wallet.KeepFileAsItIs = false;
+        wallet.ProtectionReported = false;
+        wallet.Problem = null;
+        wallet.SaveWrites = 0;
         BinarySerializer.ResetForNewProcess();
     }
 
@@ -106,8 +119,8 @@ public static class CoinsDataManager
         if (outcome == LoadOutcome.Unreadable)
         {
             // The file may hold the real balance; writing over it would lose that. Play on in memory.
-            keepFileAsItIs = true;
-            problem = new SaveProblem(SaveProblemKind.Unreadable, "the save file cannot be read");
+            State.KeepFileAsItIs = true;
+            State.Problem = new SaveProblem(SaveProblemKind.Unreadable, "the save file cannot be read");
         }
 
         Debug.Log("<color=green>[PlayerData] Loaded.</color>");
@@ -115,12 +128,13 @@ public static class CoinsDataManager
 
     private static void SavePlayerData()
     {
-        SaveWrites++;
-        if (keepFileAsItIs)
+        var wallet = State;
+        wallet.SaveWrites++;
+        if (wallet.KeepFileAsItIs)
         {
-            if (!protectionReported)
+            if (!wallet.ProtectionReported)
             {
-                protectionReported = true;
+                wallet.ProtectionReported = true;
                 Debug.LogWarning("[PlayerData] Not saved: the save file could not be read, so it is left as it is; coins of this session are kept in memory only.");
             }
 
@@ -132,33 +146,53 @@ public static class CoinsDataManager
             return;
         }
 
-        saveWriter ??= new BackgroundFileWriter(BinarySerializer.PathOf(SaveFileName), OnWriteFailed, OnWriteRecovered);
-        saveWriter.Post(content);
+        wallet.Writer ??= new BackgroundFileWriter(BinarySerializer.PathOf(SaveFileName), wallet.OnWriteFailed, wallet.OnWriteRecovered);
+        wallet.Writer.Post(content);
 
         // In a frame the write goes on behind it; a change made outside the frame loop has no frame to spare and is on disk on return.
         if (!GameEngine.HasCurrent || !GameEngine.Current.IsRunningFrame)
         {
-            saveWriter.Flush(retryNow: false, WriteWait);
+            wallet.Writer.Flush(retryNow: false, WriteWait);
         }
 
         Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
     }
 
-    private static void OnWriteFailed(Exception failure, int failuresInARow)
-    {
-        problem = SaveProblem.FromWriteFailure(failure);
-        if (failuresInARow == 1)
-        {
-            Debug.LogError($"[BinarySerializer] Could not save {SaveFileName}: {failure.Message}. The balance is kept and saving is tried again.");
-        }
-    }
-
-    private static void OnWriteRecovered()
-    {
-        problem = null;
-        Debug.Log("[PlayerData] Saving works again.");
-    }
-
     // A wrapped balance would turn a rich player into a debtor; stop at the range's end instead, and never owe coins.
     private static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
+
+    /// <summary>One game's wallet, and the writer that takes its balance to disk.</summary>
+    private sealed class Wallet
+    {
+        public PlayerData PlayerData = new();
+        public bool Loaded;
+        public int SaveWrites;
+        public bool KeepFileAsItIs;
+        public bool ProtectionReported;
+        public BackgroundFileWriter? Writer;
+
+        // Set on the writer's thread, read by the frame.
+        private volatile SaveProblem? problem;
+
+        public SaveProblem? Problem
+        {
+            get => problem;
+            set => problem = value;
+        }
+
+        public void OnWriteFailed(Exception failure, int failuresInARow)
+        {
+            problem = SaveProblem.FromWriteFailure(failure);
+            if (failuresInARow == 1)
+            {
+                Debug.LogError($"[BinarySerializer] Could not save {SaveFileName}: {failure.Message}. The balance is kept and saving is tried again.");
+            }
+        }
+
+        public void OnWriteRecovered()
+        {
+            problem = null;
+            Debug.Log("[PlayerData] Saving works again.");
+        }
+    }
 }

@@ -84,6 +84,24 @@ public sealed class DamagedSaveFileTests : IDisposable
         Assert.Contains("player-data.txt.corrupt.2", Assert.Single(sandbox.Warnings), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void DamagedFilesInARowKeepTheFirstAndTheNewestCopiesAndNoMore()
+    {
+        const int launches = AsideCopies.DefaultKeep + 3;
+        for (var launch = 0; launch < launches; launch++)
+        {
+            sandbox.NewProcess();
+            sandbox.WriteSaveFile([(byte)launch]);
+            Assert.Equal(0, CoinsDataManager.GetCoins());
+        }
+
+        byte[] Copy(int n) => File.ReadAllBytes(sandbox.SaveFile + ".corrupt" + (n == 0 ? "" : $".{n}"));
+        Assert.Equal(AsideCopies.DefaultKeep, Directory.GetFiles(sandbox.GameData, "*.corrupt*").Length);
+        Assert.Equal([0], Copy(0));
+        Assert.Equal([launches - 1], Copy(AsideCopies.DefaultKeep - 1));
+        Assert.Equal([launches - AsideCopies.DefaultKeep + 1], Copy(1));
+    }
+
     private static byte[] ClassRecordWith(byte[] typeInfo, byte[] value) =>
     [
         .. Hex("05 01 00 00 00 0A"), .. "PlayerData"u8, .. Hex("01 00 00 00 05"), .. "coins"u8, .. typeInfo, .. value, 0x0B,
