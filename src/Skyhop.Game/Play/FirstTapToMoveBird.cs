@@ -18,11 +18,14 @@ public sealed class FirstTapToMoveBird : Behaviour
     public GameObject TapToJump = null!;
     public InfinitePipeSpawn infinitePipespawnScript = null!;
 
+    /// <summary>The pause panel: while it shows, taps belong to it and start nothing.</summary>
+    public GameObject? PausePanel;
+
     protected override void Awake() => birdRigidbody = GetComponent<Rigidbody>()!;
 
     protected override void FixedUpdate()
     {
-        if (!Input.GetKeyDown(Key.Space) && !Input.GetMouseButtonDown(0))
+        if (!PlayInput.Tapped(PausePanel))
         {
             return;
         }

@@ -39,6 +39,9 @@ internal static class LevelSelectionSceneBuilder
         // Screenshots live in the menus: in a run, Space is the jump key.
         new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
 
+        // The banner along the bottom edge; the layout keeps every control above its strip.
+        new GameObject("BannerAd").AddComponent<Ads.BannerAdManager>();
+
         var canvas = UiFactory.CreateCanvas("Canvas");
         var overlay = UiFactory.CreateCanvas("Overlay", 1);
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
@@ -98,7 +101,8 @@ internal static class LevelSelectionSceneBuilder
 
             Title(page, "Name", theme.Name, 96f, Color.White).Placed(V(0.5f, 0f), V(0, 585), V(900, 130));
 
-            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 225), V(540, 180));
+            // Clear of the banner strip along the bottom edge and of the buy button above.
+            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 265), V(540, 170));
             play.OnClick.AddListener(plays[i]);
             PopOnPress(play);
             playButtons[i] = play;
