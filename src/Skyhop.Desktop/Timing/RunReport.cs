@@ -18,6 +18,7 @@ internal static class RunReport
             WriteCount(json, "bestScore", game.BestScore);
             json.WriteNumber("coins", game.Coins);
             WriteCount(json, "deaths", game.Deaths);
+            WriteCount(json, "revives", game.Revives);
             json.WriteNumber("highScore", game.HighScore);
             json.WriteNumber("coinsThisRun", game.CoinsThisRun);
             json.WriteNumber("scenesLoaded", game.ScenesLoaded);
