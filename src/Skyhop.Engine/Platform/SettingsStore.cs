@@ -262,37 +262,11 @@ public sealed class SettingsStore
 
     private void SetAside(string reason)
     {
-        var aside = TryMoveAside(FilePath);
-        var where = aside is null ? "it could not be moved aside" : $"it was kept as {Path.GetFileName(aside)}";
+        var aside = AsideCopies.MoveAside(FilePath, AsideName, out var problem);
+        var where = aside is null ? $"it could not be moved aside ({problem})" : $"it was kept as {Path.GetFileName(aside)}";
         Debug.LogWarning($"Settings file {FilePath} could not be read ({reason}); {where}, and the game starts from default settings.");
     }
 
-    /// <summary>Renames a damaged file to the first free name ending in <c>.corrupt</c>; null if that fails.</summary>
-    internal static string? TryMoveAside(string path)
-    {
-        for (var attempt = 0; attempt < 1000; attempt++)
-        {
-            var candidate = attempt == 0 ? path + CorruptSuffix : $"{path}.{attempt}{CorruptSuffix}";
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                // overwrite: false, so a file that appears meanwhile is never replaced.
-                File.Move(path, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The name of the <paramref name="n"/>th aside copy: <c>settings.json.corrupt</c>, then <c>settings.json.1.corrupt</c> and on.</summary>
+    private string AsideName(int n) => n == 0 ? FilePath + CorruptSuffix : $"{FilePath}.{n}{CorruptSuffix}";
 }

@@ -12,12 +12,24 @@ public static partial class BinarySerializer
     private const string folderName = "GameData";
     private const string CorruptSuffix = ".corrupt";
 
-    private static readonly Dictionary<Type, RecordShape?> shapes = [];
-    private static readonly Dictionary<Type, string?> problems = [];
+    private static SerializerState State => GameEngine.Current.Instances.GetOrCreate<SerializerState>();
+
+    private static Dictionary<Type, RecordShape?> shapes => State.Shapes;
+
+    private static Dictionary<Type, string?> problems => State.Problems;
 
     // Fixed at first use: a later change of the platform's data folder is not followed.
-    private static string? persistentDataPath;
-    private static MemberLayoutRegistry? surrogateSelector;
+    private static string? persistentDataPath
+    {
+        get => State.PersistentDataPath;
+        set => State.PersistentDataPath = value;
+    }
+
+    private static MemberLayoutRegistry? surrogateSelector
+    {
+        get => State.SurrogateSelector;
+        set => State.SurrogateSelector = value;
+    }
 
     /// <summary>Writes <paramref name="data"/> to <paramref name="filename"/>; a failure is logged.</summary>
     public static void Save<T>(T data, string filename) => TrySave(data, filename);
@@ -139,35 +151,21 @@ public static partial class BinarySerializer
         return shape;
     }
 
-    /// <summary>Moves an unreadable file out of the way, without overwriting an earlier one, so nothing is lost.</summary>
+    /// <summary>Moves an unreadable file out of the way, without overwriting the newest copy or the first.</summary>
     private static void KeepAside(string path, string filename, string problem)
     {
-        string? aside = null;
-        string reason = "no free name";
-        try
-        {
-            for (var i = 0; i < 1000 && aside is null; i++)
-            {
-                var candidate = i == 0 ? path + CorruptSuffix : $"{path}{CorruptSuffix}.{i}";
-                if (!File.Exists(candidate) && !Directory.Exists(candidate))
-                {
-                    aside = candidate;
-                }
-            }
-
-            if (aside is not null)
-            {
-                File.Move(path, aside, overwrite: false);
-            }
-        }
-        catch (Exception e)
-        {
-            aside = null;
-            reason = e.Message;
-        }
-
+        var aside = AsideCopies.MoveAside(path, n => n == 0 ? path + CorruptSuffix : $"{path}{CorruptSuffix}.{n}", out var reason);
         Debug.LogWarning(aside is null
             ? $"[BinarySerializer] {filename} could not be read ({problem}) and could not be kept aside ({reason}); starting from a fresh record."
             : $"[BinarySerializer] {filename} could not be read ({problem}); kept aside as {Path.GetFileName(aside)}; starting from a fresh record.");
+    }
+
+    /// <summary>One game's folder and layouts, fixed at their first use.</summary>
+    private sealed class SerializerState
+    {
+        public readonly Dictionary<Type, RecordShape?> Shapes = [];
+        public readonly Dictionary<Type, string?> Problems = [];
+        public string? PersistentDataPath;
+        public MemberLayoutRegistry? SurrogateSelector;
     }
 }

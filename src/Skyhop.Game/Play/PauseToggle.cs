@@ -7,7 +7,8 @@ namespace Skyhop.Game.Play;
 
 /// <summary>
 /// The pause/resume toggle shared by the pause button and the back key. Pausing holds the bird still and stops
-/// the spawner; the time scale is left alone, so scenery, delayed calls and the slow-motion recovery go on.
+/// the spawner and the meadow's scenery movers; the time scale is left alone, so the other scenery, delayed calls
+/// and the slow-motion recovery go on.
 /// Each component that uses it keeps its own paused flag.
 /// </summary>
 public abstract class PauseToggle : Behaviour
@@ -28,6 +29,11 @@ public abstract class PauseToggle : Behaviour
     public GameObject pipe = null!;
 
     public InfinitePipeSpawn pipeScript = null!;
+
+    /// <summary>The meadow's scenery movers, where the scene has them: they hold still while the run is paused.</summary>
+    public NatureMovement? natureMovement;
+
+    public NatureStartMove? natureStartMove;
 
     protected override void Start() => birdRigidbody = BIRD.GetComponent<Rigidbody>()!;
 
@@ -61,6 +67,15 @@ public abstract class PauseToggle : Behaviour
         birdRigidbody.UseGravity = false;
         birdRigidbody.Velocity = Vector3.Zero;
         pipeScript.Enabled = false;
+        if (natureMovement is not null)
+        {
+            natureMovement.state = NatureMovement.State.StopPipe;
+        }
+
+        if (natureStartMove is not null)
+        {
+            natureStartMove.state = NatureStartMove.State.StopPipe;
+        }
     }
 
     private void Release()
@@ -69,6 +84,8 @@ public abstract class PauseToggle : Behaviour
         birdRigidbody.UseGravity = true;
         birdRigidbody.Velocity = Vector3.UnitY * JumpAmount * Time.FixedDeltaTime * 100f;
         pipeScript.Enabled = true;
+        natureMovement?.StartBuildingMovementOnRevive();
+        natureStartMove?.StarstartBuildingMovementOnRevive();
         pipe.Transform.Position += new Vector3(0, 0, -PipeSpeed * Time.DeltaTime);
     }
 }

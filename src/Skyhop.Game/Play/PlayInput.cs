@@ -6,9 +6,9 @@ namespace Skyhop.Game.Play;
 internal static class PlayInput
 {
     /// <summary>
-    /// Space or the primary pointer pressed this frame, unless <paramref name="pausePanel"/> shows: a tap
+    /// A hop (Space, a pad's hop button) or the primary pointer pressed this frame, unless <paramref name="pausePanel"/> shows: a tap
     /// on the pause panel is meant for the panel, and nothing may start beneath it.
     /// </summary>
     public static bool Tapped(GameObject? pausePanel) =>
-        (Input.GetKeyDown(Key.Space) || Input.GetMouseButtonDown(0)) && pausePanel is not { ActiveInHierarchy: true };
+        (Input.GetHopDown() || Input.GetMouseButtonDown(0)) && pausePanel is not { ActiveInHierarchy: true };
 }

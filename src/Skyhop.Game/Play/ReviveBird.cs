@@ -30,8 +30,12 @@ public sealed class ReviveBird : Behaviour
     public float invisibleLength;
     public float invisibleCounter;
 
-    /// <summary>The revive of the current play scene; set at creation.</summary>
-    public static ReviveBird? instance;
+    /// <summary>The revive of the current play scene; set at creation, gone with its scene.</summary>
+    public static ReviveBird? instance
+    {
+        get => GameEngine.Current.Instances.Get<ReviveBird>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject gameoverScreen = null!;
     public GameObject reviveScreen = null!;
@@ -62,9 +66,9 @@ public sealed class ReviveBird : Behaviour
     protected override void OnDestroy()
     {
         // A late reward after the scene is gone must find nothing to revive.
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(OwnEngine.Instances.Get<ReviveBird>(), this))
         {
-            instance = null;
+            OwnEngine.Instances.Set<ReviveBird>(null);
         }
     }
 

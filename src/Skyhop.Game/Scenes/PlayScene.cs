@@ -40,9 +40,9 @@ internal static class PlayScene
         var panels = BuildPanels(theme);
         var bird = BuildBird(hud, panels, timeManager);
         var spawner = BuildCourse(theme, hud);
-        WireGateAndPause(bird, spawner, hud, panels);
+        var nature = BuildScenery(theme, sky);
+        WireGateAndPause(bird, spawner, hud, panels, nature);
         WireRevive(bird, hud, panels);
-        BuildScenery(theme, sky);
 
         var score = new GameObject("Score");
         score.AddComponent<ScoreHandler>();
@@ -86,7 +86,7 @@ internal static class PlayScene
 
         // The model is drawn a little larger than its collider: a friendlier bird and a forgiving hit box.
         holder.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
-        holder.AddComponent<CharacterActivateGameScene>();
+        CharacterRoster.ShowChosen(holder);
         var pose = holder.AddComponent<BirdPose>();
         pose.body = body;
         var wings = new List<Transform>();
@@ -193,13 +193,15 @@ internal static class PlayScene
             return go;
         });
 
-    private static void BuildScenery(LevelTheme theme, SkyMaterial sky)
+    /// <summary>Builds the level's scenery and its movers; returns the natural scenery's movers, if any.</summary>
+    private static NatureMovers? BuildScenery(LevelTheme theme, SkyMaterial sky)
     {
         var scenery = new GameObject("Scenery");
         var assets = scenery.AddComponent<GameAssets>();
         assets.MainBuilding = GameEngine.Current.CreateTemplate(() => Scenery.MainBuilding(theme)).Transform;
-        scenery.AddComponent<BuildingMove>();
+        var buildings = scenery.AddComponent<BuildingMove>();
         scenery.AddComponent<StartBuildingMove>();
+        var nature = theme.Scenery == SceneryKind.Nature ? BuildNatureMovers(buildings, theme) : null;
 
         var skyTurner = new GameObject("Sky");
         skyTurner.AddComponent<RotateSkyBox>().RotateSpeed = 0.6f;
@@ -211,11 +213,51 @@ internal static class PlayScene
                 decor.AddComponent<EarthSpinScript>();
             }
         }
+
+        return nature;
     }
+
+    /// <summary>
+    /// The meadow's own movers: three far hill backdrops that take turns on their conveyor, and the farm that
+    /// stands in the scene at load and leaves for good. The groves wait until the farm has made room for them,
+    /// so the near band reads windmill, farm, groves, with nothing standing inside anything else.
+    /// </summary>
+    private static NatureMovers BuildNatureMovers(BuildingMove buildings, LevelTheme theme)
+    {
+        var holder = new GameObject("NatureScenery");
+        var list = holder.AddComponent<NatureSpawnList>();
+        list.Nature = Backdrop(theme, 0);
+        list.Nature1 = Backdrop(theme, 1);
+        list.Nature2 = Backdrop(theme, 2);
+        list.BuildingsPoolingAmount = 1;
+        var conveyor = holder.AddComponent<NatureMovement>();
+
+        var start = NatureScenery.NatureStart(theme);
+        var opening = holder.AddComponent<NatureStartMove>();
+        opening.NatureStart = start.Transform;
+
+        // The farm's far end (its middle plus half an opening piece) must pass the grove's near end first.
+        var farmEnd = opening.NatureZSpawnPosition + (Scenery.OpeningLength / 2f);
+        var groveStart = buildings.buildingSpawnPosition - (Scenery.PieceLength / 2f);
+        buildings.buildingSpawnTime = (farmEnd - groveStart) / SceneryConveyor.buildingSpeed;
+        return new NatureMovers(conveyor, opening);
+    }
+
+    private static GameObject Backdrop(LevelTheme theme, int variant)
+    {
+        var backdrop = NatureScenery.Backdrop(theme, variant);
+
+        // Moved in physics steps like the buildings: drawn between steps so it glides.
+        backdrop.AddComponent<InterpolatedTransform>();
+        backdrop.AddComponent<InterpolatedTransformUpdater>();
+        return backdrop;
+    }
+
+    private sealed record NatureMovers(NatureMovement Conveyor, NatureStartMove Opening);
 
     // ----- gate and pause -----
 
-    private static void WireGateAndPause(BirdMovement bird, InfinitePipeSpawn spawner, Hud hud, Panels panels)
+    private static void WireGateAndPause(BirdMovement bird, InfinitePipeSpawn spawner, Hud hud, Panels panels, NatureMovers? nature)
     {
         var gate = bird.GameObject.AddComponent<FirstTapToMoveBird>();
         gate.birdMovementScript = bird;
@@ -226,17 +268,19 @@ internal static class PlayScene
 
         // The resume nudge moves the spawner's object; the columns are its own, so nothing on screen jumps.
         var pause = hud.PlayPause.GameObject.AddComponent<PausePlayGame>();
-        Configure(pause, bird, spawner, hud, panels);
+        Configure(pause, bird, spawner, hud, panels, nature);
         hud.PlayPause.OnClick.AddListener(pause.PauseTheGame);
         panels.PauseResume.OnClick.AddListener(pause.PauseTheGame);
 
         // Beneath the pause group, so the back key stops toggling once a death hides the group.
         var back = hud.PauseAndPlay.AddComponent<BackAndQuitGame>();
-        Configure(back, bird, spawner, hud, panels);
+        Configure(back, bird, spawner, hud, panels, nature);
     }
 
-    private static void Configure(PauseToggle toggle, BirdMovement bird, InfinitePipeSpawn spawner, Hud hud, Panels panels)
+    private static void Configure(PauseToggle toggle, BirdMovement bird, InfinitePipeSpawn spawner, Hud hud, Panels panels, NatureMovers? nature)
     {
+        toggle.natureMovement = nature?.Conveyor;
+        toggle.natureStartMove = nature?.Opening;
         toggle.Resume = hud.ResumeIcon;
         toggle.Pause = hud.PauseIcon;
         toggle.NativeAdPanel = panels.Pause.GameObject;

@@ -193,4 +193,25 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("third", File.ReadAllText(SettingsPath + ".2" + SettingsStore.CorruptSuffix));
         Assert.Contains(".2" + SettingsStore.CorruptSuffix, Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Damaged_files_in_a_row_keep_the_first_and_the_newest_copies_and_no_more()
+    {
+        const int launches = AsideCopies.DefaultKeep + 5;
+        for (var launch = 0; launch < launches; launch++)
+        {
+            File.WriteAllText(SettingsPath, $"damaged {launch}");
+            _ = new SettingsStore(folder.Path);
+        }
+
+        string Copy(int n) => File.ReadAllText(n == 0 ? SettingsPath + SettingsStore.CorruptSuffix : $"{SettingsPath}.{n}{SettingsStore.CorruptSuffix}");
+        Assert.Equal(AsideCopies.DefaultKeep, Directory.GetFiles(folder.Path, "*" + SettingsStore.CorruptSuffix).Length);
+        Assert.Equal("damaged 0", Copy(0));
+        for (var n = 1; n < AsideCopies.DefaultKeep; n++)
+        {
+            Assert.Equal($"damaged {launches - AsideCopies.DefaultKeep + n}", Copy(n));
+        }
+
+        Assert.Contains($".{AsideCopies.DefaultKeep - 1}{SettingsStore.CorruptSuffix}", log.Warnings[^1], StringComparison.Ordinal);
+    }
 }

@@ -13,14 +13,12 @@ namespace Skyhop.Game.Tests.Ads;
 internal sealed class RevivePlay : IDisposable
 {
     private const double Frame = 1.0 / 60.0;
-    private readonly IAdsClient previous = Advertising.Client;
 
     public RevivePlay(AdServiceMode mode = AdServiceMode.Ok, int seed = 3)
     {
-        MainThreadQueue.Instance.Clear();
-        Ads = new SimulatedAdsService(mode);
-        Advertising.Client = Ads;
         Host = new GameHost(seed);
+        Ads = new SimulatedAdsService(mode, Host.Engine.MainThread);
+        Host.Engine.Application.Ads = Ads;
         Host.Engine.HoldPressesUntilPhysicsStep = true; // as in the window: no tap is lost in slow motion
     }
 
@@ -108,10 +106,5 @@ internal sealed class RevivePlay : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Advertising.Client = previous;
-        MainThreadQueue.Instance.Clear();
-    }
+    public void Dispose() => Host.Dispose();
 }

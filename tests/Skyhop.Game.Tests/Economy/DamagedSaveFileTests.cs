@@ -1,4 +1,5 @@
 using System.Text;
+using Skyhop.Engine;
 using Skyhop.Game.Economy;
 using static Skyhop.Game.Tests.Economy.SaveFileBytes;
 
@@ -71,6 +72,24 @@ public sealed class DamagedSaveFileTests : IDisposable
         Assert.Equal(first, File.ReadAllBytes(sandbox.SaveFile + ".corrupt.1"));
         Assert.Equal(second, File.ReadAllBytes(sandbox.SaveFile + ".corrupt.2"));
         Assert.Contains("player-data.txt.corrupt.2", Assert.Single(sandbox.Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DamagedFilesInARowKeepTheFirstAndTheNewestCopiesAndNoMore()
+    {
+        const int launches = AsideCopies.DefaultKeep + 3;
+        for (var launch = 0; launch < launches; launch++)
+        {
+            sandbox.NewProcess();
+            sandbox.WriteSaveFile([(byte)launch]);
+            Assert.Equal(0, CoinsDataManager.GetCoins());
+        }
+
+        byte[] Copy(int n) => File.ReadAllBytes(sandbox.SaveFile + ".corrupt" + (n == 0 ? "" : $".{n}"));
+        Assert.Equal(AsideCopies.DefaultKeep, Directory.GetFiles(sandbox.GameData, "*.corrupt*").Length);
+        Assert.Equal([0], Copy(0));
+        Assert.Equal([launches - 1], Copy(AsideCopies.DefaultKeep - 1));
+        Assert.Equal([launches - AsideCopies.DefaultKeep + 1], Copy(1));
     }
 
     private static byte[] ClassRecordWith(byte[] typeInfo, byte[] value) =>
