@@ -11,30 +11,28 @@ namespace Skyhop.Game.Tests.Ads;
 /// <summary>The coin screen of the real menus against the engine's simulated advertising service.</summary>
 public sealed class CoinBonusTests : IDisposable
 {
-    private readonly IAdsClient previousClient = Advertising.Client;
-    private readonly SimulatedAdsService ads = new(AdServiceMode.Ok, MainThreadQueue.Instance)
-    {
-        LoadSeconds = 0.3f,
-        InitializeSeconds = 0.1f,
-        CountdownSeconds = 1f,
-    };
-
+    private readonly SimulatedAdsService ads;
     private readonly GameHost host;
     private readonly MenuPointer pointer;
 
     public CoinBonusTests()
     {
-        Advertising.Client = ads;
         CoinsDataManager.ResetForNewProcess();
         Loader.OnLoadingUpdate = null;
         host = new GameHost(seed: 3);
+        ads = new SimulatedAdsService(AdServiceMode.Ok, host.Engine.MainThread)
+        {
+            LoadSeconds = 0.3f,
+            InitializeSeconds = 0.1f,
+            CountdownSeconds = 1f,
+        };
+        Advertising.Client = ads;
         pointer = new MenuPointer(host.Game);
     }
 
     public void Dispose()
     {
         host.Dispose();
-        Advertising.Client = previousClient;
         CoinsDataManager.ResetForNewProcess();
     }
 
@@ -186,7 +184,7 @@ public sealed class CoinBonusTests : IDisposable
     [Fact]
     public void A_reward_reported_twice_for_one_showing_is_granted_once()
     {
-        Advertising.Client = new EagerAdsClient();
+        Advertising.Client = new EagerAdsClient(host.Engine.MainThread);
         OpenScreen();
         pointer.Tap(MenuPointer.Child(Screen, "Card/WatchAd"));
         host.Game.Step(0.5);
@@ -196,7 +194,7 @@ public sealed class CoinBonusTests : IDisposable
     }
 
     /// <summary>A client that loads at once and, shown, reports the reward twice from another thread.</summary>
-    private sealed class EagerAdsClient : IAdsClient
+    private sealed class EagerAdsClient(MainThreadQueue mainLoop) : IAdsClient
     {
         public RequestConfiguration RequestConfiguration { get; private set; } = new();
 
@@ -204,7 +202,7 @@ public sealed class CoinBonusTests : IDisposable
 
         public void Initialize(Action<InitializationStatus> onComplete) => onComplete(new InitializationStatus(true));
 
-        public void RunOnMainLoop(Action step) => MainThreadQueue.Instance.Post(step);
+        public void RunOnMainLoop(Action step) => mainLoop.Post(step);
 
         public void LoadRewardedAd(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
             Task.Run(() => onLoaded(new TwiceRewardingAd(), null)).Wait();
