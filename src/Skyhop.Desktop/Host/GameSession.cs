@@ -22,7 +22,7 @@ internal static class GameSession
 
         // The program's headless runs play the game as the window does, taps and all.
         game.Engine.HoldPressesUntilPhysicsStep = true;
-        if (Advertising.Simulated is { } ads)
+        if (game.Engine.Application.Ads is SimulatedAdsService ads)
         {
             ads.Mode = options.Ads;
         }
@@ -36,7 +36,7 @@ internal static class GameSession
     {
         if (options.Quality is { } quality)
         {
-            QualitySettings.SetQualityLevel(quality);
+            game.Engine.Quality.SetQualityLevel(quality);
         }
 
         game.LoadScene(scene);

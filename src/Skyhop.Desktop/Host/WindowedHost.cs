@@ -75,7 +75,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             pictures = new PictureRenderer(renderer);
             var widgets = new WidgetRenderer(shapes, icons, font) { Pictures = pictures };
             var ads = new AdOverlay(shapes, font);
-            OsServices.Current = new DesktopOsServices(screen);
+            game.Engine.Application.Os = new DesktopOsServices(screen);
             if (audio.IsAvailable)
             {
                 game.Engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(audio);
@@ -83,7 +83,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
             if (screen.Fit())
             {
-                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
             }
 
             GameSession.Start(game, scene, options);
@@ -145,7 +145,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             cameBack = false;
 
             // Only the fine setting supersamples, and never on a CPU rasteriser: four times the pixels there is four times the frame.
-            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 && !software ? 2 : 1);
+            screen.Supersample = governor.Allow(game.Engine.Quality.Level >= 2 && !software ? 2 : 1);
             var visible = screen.Fit();
             if (script is not null)
             {
@@ -154,7 +154,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
             if (visible)
             {
-                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
                 input.Feed(screen.Layout, script);
             }
 

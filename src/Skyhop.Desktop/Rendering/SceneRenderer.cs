@@ -24,6 +24,10 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
     private Frustum frustum;
     private GameScene? preloaded;
 
+    // The look of the engine being drawn (set at the start of each draw): the renderer reads the engine it is
+    // handed, never another one.
+    private EngineRenderSettings RenderSettings { get; set; } = new();
+
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
@@ -56,7 +60,8 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
             Preload(engine);
         }
 
-        var camera = Camera.Main;
+        RenderSettings = engine.RenderSettings;
+        var camera = Camera.MainOf(engine);
         if (camera is null)
         {
             Raylib.ClearBackground(NoCameraColor);
@@ -68,7 +73,7 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
         var view = Matrix4x4.CreateLookAt(cameraPosition, cameraPosition + transform.Forward, transform.Up);
         var projection = ProjectionOf(camera, width / (float)height);
         frustum = new Frustum(view * projection);
-        var quality = QualitySettings.Level;
+        var quality = engine.Quality.Level;
 
         // Clearing also empties the depth buffer, which the sky needs to find the uncovered pixels.
         Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor with { A = 1f }));

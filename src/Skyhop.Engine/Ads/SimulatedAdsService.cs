@@ -25,7 +25,7 @@ public sealed class SimulatedAdsService : IAdsClient
     public SimulatedAdsService(AdServiceMode mode = AdServiceMode.Ok, MainThreadQueue? mainLoop = null)
     {
         this.mode = mode;
-        this.mainLoop = mainLoop ?? MainThreadQueue.Instance;
+        this.mainLoop = mainLoop ?? GameEngine.Current.MainThread;
     }
 
     /// <summary>How later requests are answered; requests already made keep the mode they were made under.</summary>
@@ -276,7 +276,8 @@ public sealed class SimulatedAdsService : IAdsClient
         try
         {
             delivered.Reset();
-            ThreadPool.UnsafeQueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
+            // The worker runs in this flow's context, so it logs to (and finds) the engine that advanced it.
+            ThreadPool.QueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
             delivered.Wait();
         }
         finally

@@ -14,7 +14,12 @@ namespace Skyhop.Game.Autoplay;
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
-    public static AutoPilot? instance;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static AutoPilot? instance
+    {
+        get => GameEngine.Current.Instances.Get<AutoPilot>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     /// <summary>Seconds to wait on the game-over screen before retrying.</summary>
     public float retryDelay = 1.5f;
@@ -158,7 +163,7 @@ public sealed class AutoPilot : Behaviour
         var target = NextGapCentre(spawner);
 
         // Tap when the bird has sunk far enough below the gap centre that the hop's rise lands it near it.
-        var pull = PhysicsWorld.Gravity.Y - (bird.gravity * 2f);
+        var pull = Engine.GetSystem<PhysicsWorld>().Gravity.Y - (bird.gravity * 2f);
         var jump = bird.JumpAmount * Time.FixedDeltaTime * 100f;
         var rise = jump * jump / (2f * MathF.Max(1f, -pull));
         var waiting = !bird.Enabled; // before the first tap

@@ -7,7 +7,12 @@ namespace Skyhop.Game.Course;
 public sealed class BuildingMove : SceneryConveyor
 {
     /// <summary>The conveyor of the current play scene; set at creation.</summary>
-    public static BuildingMove? instance;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static BuildingMove? instance
+    {
+        get => GameEngine.Current.Instances.Get<BuildingMove>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public State state = State.KeepPipeMoving;
 

@@ -6,7 +6,12 @@ namespace Skyhop.Game.Course;
 public sealed class GameAssets : Behaviour
 {
     /// <summary>The holder of the current scene; set at creation.</summary>
-    public static GameAssets? instance;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static GameAssets? instance
+    {
+        get => GameEngine.Current.Instances.Get<GameAssets>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public Transform MainBuilding = null!;
 

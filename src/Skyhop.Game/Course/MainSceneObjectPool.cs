@@ -6,7 +6,12 @@ namespace Skyhop.Game.Course;
 public sealed class MainSceneObjectPool : Behaviour
 {
     /// <summary>The pool of the main menu; published at start.</summary>
-    public static MainSceneObjectPool? current;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static MainSceneObjectPool? current
+    {
+        get => GameEngine.Current.Instances.Get<MainSceneObjectPool>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject? Buildings;
     public float BuildingsPoolingAmount;

@@ -9,7 +9,12 @@ namespace Skyhop.Game.Course;
 public sealed class NatureSpawnList : Behaviour
 {
     /// <summary>The list of the current scene; published at start.</summary>
-    public static NatureSpawnList? current;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static NatureSpawnList? current
+    {
+        get => GameEngine.Current.Instances.Get<NatureSpawnList>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject Nature = null!;
     public GameObject Nature1 = null!;

@@ -10,7 +10,12 @@ namespace Skyhop.Game.Course;
 public sealed class ObjectPooling : Behaviour
 {
     /// <summary>The pools of the current play scene; published at start.</summary>
-    public static ObjectPooling? current;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static ObjectPooling? current
+    {
+        get => GameEngine.Current.Instances.Get<ObjectPooling>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject? Pipe;
     public float PipePoolingAmount;

@@ -12,12 +12,24 @@ public static partial class BinarySerializer
     private const string folderName = "GameData";
     private const string CorruptSuffix = ".corrupt";
 
-    private static readonly Dictionary<Type, RecordShape?> shapes = [];
-    private static readonly Dictionary<Type, string?> problems = [];
+    private static SerializerState State => GameEngine.Current.Instances.GetOrCreate<SerializerState>();
+
+    private static Dictionary<Type, RecordShape?> shapes => State.Shapes;
+
+    private static Dictionary<Type, string?> problems => State.Problems;
 
     // Fixed at first use: a later change of the platform's data folder is not followed.
-    private static string? persistentDataPath;
-    private static MemberLayoutRegistry? surrogateSelector;
+    private static string? persistentDataPath
+    {
+        get => State.PersistentDataPath;
+        set => State.PersistentDataPath = value;
+    }
+
+    private static MemberLayoutRegistry? surrogateSelector
+    {
+        get => State.SurrogateSelector;
+        set => State.SurrogateSelector = value;
+    }
 
     /// <summary>Writes <paramref name="data"/> to <paramref name="filename"/>; a failure is logged.</summary>
     public static void Save<T>(T data, string filename) => TrySave(data, filename);
@@ -146,5 +158,14 @@ public static partial class BinarySerializer
         Debug.LogWarning(aside is null
             ? $"[BinarySerializer] {filename} could not be read ({problem}) and could not be kept aside ({reason}); starting from a fresh record."
             : $"[BinarySerializer] {filename} could not be read ({problem}); kept aside as {Path.GetFileName(aside)}; starting from a fresh record.");
+    }
+
+    /// <summary>One game's folder and layouts, fixed at their first use.</summary>
+    private sealed class SerializerState
+    {
+        public readonly Dictionary<Type, RecordShape?> Shapes = [];
+        public readonly Dictionary<Type, string?> Problems = [];
+        public string? PersistentDataPath;
+        public MemberLayoutRegistry? SurrogateSelector;
     }
 }

@@ -3,18 +3,33 @@ using Skyhop.Engine;
 namespace Skyhop.Game.Economy;
 
 /// <summary>
-/// The player's coin wallet, held once for the whole process. It is read from the save file on
+/// The player's coin wallet, held once per game (by the current engine). It is read from the save file on
 /// its first use and the whole file is written again after every change of the balance.
 /// </summary>
 public static class CoinsDataManager
 {
     private const string SaveFileName = "player-data.txt";
 
-    private static PlayerData playerData = new();
-    private static bool loaded;
+    private static Wallet State => GameEngine.Current.Instances.GetOrCreate<Wallet>();
 
-    /// <summary>Writes of the save file tried so far in this process (each change of the balance makes one).</summary>
-    public static int SaveWrites { get; private set; }
+    private static PlayerData playerData
+    {
+        get => State.PlayerData;
+        set => State.PlayerData = value;
+    }
+
+    private static bool loaded
+    {
+        get => State.Loaded;
+        set => State.Loaded = value;
+    }
+
+    /// <summary>Writes of the save file tried so far in this game (each change of the balance makes one).</summary>
+    public static int SaveWrites
+    {
+        get => State.SaveWrites;
+        private set => State.SaveWrites = value;
+    }
 
     public static int GetCoins()
     {
@@ -73,7 +88,7 @@ public static class CoinsDataManager
 
     private static void SavePlayerData()
     {
-        SaveWrites++;
+        State.SaveWrites++;
         // A failed write has already been logged; the balance stays in memory and the next change writes again.
         if (BinarySerializer.TrySave(playerData, SaveFileName))
         {
@@ -83,4 +98,12 @@ public static class CoinsDataManager
 
     // A wrapped balance would turn a rich player into a debtor (or the reverse); stop at the range's end instead.
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    /// <summary>One game's wallet.</summary>
+    private sealed class Wallet
+    {
+        public PlayerData PlayerData = new();
+        public bool Loaded;
+        public int SaveWrites;
+    }
 }

@@ -11,7 +11,12 @@ namespace Skyhop.Game.Menus;
 public sealed class UiManagerPlayScene : Behaviour
 {
     /// <summary>The current play scene's menus; set at start, never cleared.</summary>
-    public static UiManagerPlayScene? instance;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static UiManagerPlayScene? instance
+    {
+        get => GameEngine.Current.Instances.Get<UiManagerPlayScene>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public Animator GameOverRetryAnim = null!;
     public Animator GameOverMenuAnim = null!;

@@ -21,11 +21,16 @@ public sealed class BirdMovement : Behaviour
     /// <summary>Raised at every death trigger; may come more than once for one death.</summary>
     public event EventHandler? OnBirdDeath;
 
-    /// <summary>Times any bird of this process raised <see cref="OnBirdDeath"/> (or would have, had it handlers).</summary>
-    public static long DeathEvents { get; private set; }
+    /// <summary>Times any bird of the current game raised <see cref="OnBirdDeath"/> (or would have, had it handlers).</summary>
+    public static long DeathEvents => GameEngine.Current.Instances.GetOrCreate<DeathTally>().Count;
 
-    /// <summary>The bird of the current play scene; never cleared.</summary>
-    public static BirdMovement? instance;
+    /// <summary>The bird of the current play scene.</summary>
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static BirdMovement? instance
+    {
+        get => GameEngine.Current.Instances.Get<BirdMovement>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public TimeManager timeManagerScript = null!;
     public bool alreadySlowMotion;
@@ -46,9 +51,14 @@ public sealed class BirdMovement : Behaviour
         birdRigidbody = GetComponent<Rigidbody>()!;
     }
 
+    // While this flies the bird, Space and the pad's hop buttons belong to it, not to a focused button.
+    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimHop();
+
+    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseHop();
+
     protected override void FixedUpdate()
     {
-        if (Input.GetKeyDown(Key.Space) || Input.GetMouseButtonDown(0))
+        if (Input.GetHopDown() || Input.GetMouseButtonDown(0))
         {
             Jump();
         }
@@ -78,7 +88,7 @@ public sealed class BirdMovement : Behaviour
     public void DestroySelf()
     {
         stopBirdOnCollision.Enabled = false;
-        DeathEvents++;
+        Engine.Instances.GetOrCreate<DeathTally>().Count++;
         OnBirdDeath?.Invoke(this, EventArgs.Empty);
         playpauseButton.Interactable = false;
         ScoreDisplayButton.Interactable = false;
@@ -120,5 +130,11 @@ public sealed class BirdMovement : Behaviour
         // The whole velocity is replaced, so every jump leaves with the same upward speed.
         birdRigidbody.Velocity = Vector3.UnitY * JumpAmount * Time.FixedDeltaTime * 100f;
         Sfx.Play(SfxClip.BirdJump);
+    }
+
+    /// <summary>One engine's deaths so far.</summary>
+    private sealed class DeathTally
+    {
+        public long Count;
     }
 }

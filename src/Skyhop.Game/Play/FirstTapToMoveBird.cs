@@ -20,9 +20,14 @@ public sealed class FirstTapToMoveBird : Behaviour
 
     protected override void Awake() => birdRigidbody = GetComponent<Rigidbody>()!;
 
+    // While this flies the bird, Space and the pad's hop buttons belong to it, not to a focused button.
+    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimHop();
+
+    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseHop();
+
     protected override void FixedUpdate()
     {
-        if (!Input.GetKeyDown(Key.Space) && !Input.GetMouseButtonDown(0))
+        if (!Input.GetHopDown() && !Input.GetMouseButtonDown(0))
         {
             return;
         }

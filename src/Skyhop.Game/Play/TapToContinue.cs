@@ -7,7 +7,12 @@ public sealed class TapToContinue : Behaviour
 {
     public GameObject ObjTapToContinue = null!;
 
-    public static TapToContinue? instance;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static TapToContinue? instance
+    {
+        get => GameEngine.Current.Instances.Get<TapToContinue>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     protected override void Awake()
     {

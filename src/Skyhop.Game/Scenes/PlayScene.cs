@@ -84,7 +84,7 @@ internal static class PlayScene
 
         // The model is drawn a little larger than its collider: a friendlier bird and a forgiving hit box.
         holder.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
-        holder.AddComponent<CharacterActivateGameScene>();
+        CharacterRoster.ShowChosen(holder);
         var pose = holder.AddComponent<BirdPose>();
         pose.body = body;
         var wings = new List<Transform>();

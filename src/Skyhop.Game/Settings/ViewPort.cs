@@ -12,7 +12,12 @@ public sealed class ViewPort : Behaviour
         Portrait = 1,
     }
 
-    public static ViewPort? Instance;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static ViewPort? Instance
+    {
+        get => GameEngine.Current.Instances.Get<ViewPort>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public Color wireColor = Color.White;
     public float UnitsSize = 1f;

@@ -9,7 +9,12 @@ namespace Skyhop.Game.Economy.Pickups;
 public sealed class CoinTextEffectPooling : Behaviour
 {
     /// <summary>The pool of the current play scene, published at start.</summary>
-    public static CoinTextEffectPooling? current;
+    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    public static CoinTextEffectPooling? current
+    {
+        get => GameEngine.Current.Instances.Get<CoinTextEffectPooling>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject CoinEffectx1 = null!;
     public float CoinEffectx1PoolingAmount;
