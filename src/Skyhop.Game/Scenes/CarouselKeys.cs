@@ -4,7 +4,8 @@ namespace Skyhop.Game.Scenes;
 
 /// <summary>
 /// The keyboard's left and right arrow keys press a carousel's page arrows, so the press sounds, pops and is
-/// range-checked like a click. Nothing pages while a screen over the carousel (a confirmation, a panel) is open.
+/// range-checked like a click. Nothing pages while a screen over the carousel (a confirmation, a panel) is open,
+/// nor while the keyboard focus is shown: then the arrow keys move the focus.
 /// </summary>
 internal sealed class CarouselKeys : Behaviour
 {
@@ -16,7 +17,7 @@ internal sealed class CarouselKeys : Behaviour
     {
         var left = Input.GetKeyDown(Key.Left);
         var right = Input.GetKeyDown(Key.Right);
-        if (left == right || Blocked())
+        if (left == right || OwnEngine.GetSystem<UiSystem>().Focus.Shown || Blocked())
         {
             return;
         }
