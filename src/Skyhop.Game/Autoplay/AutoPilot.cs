@@ -15,7 +15,7 @@ namespace Skyhop.Game.Autoplay;
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static AutoPilot? instance
     {
         get => GameEngine.Current.Instances.Get<AutoPilot>();

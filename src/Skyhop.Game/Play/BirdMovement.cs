@@ -25,7 +25,7 @@ public sealed class BirdMovement : Behaviour
     public static long DeathEvents => GameEngine.Current.Instances.GetOrCreate<DeathTally>().Count;
 
     /// <summary>The bird of the current play scene.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static BirdMovement? instance
     {
         get => GameEngine.Current.Instances.Get<BirdMovement>();
