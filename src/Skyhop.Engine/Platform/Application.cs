@@ -45,6 +45,9 @@ public sealed class EngineApplication
     /// <summary>Run by the host once when it shuts down cleanly.</summary>
     public void NotifyQuitting() => Quitting?.Invoke();
 
+    /// <summary>See <see cref="AtomicFile.BeforeReplace"/>.</summary>
+    internal Action<string>? BeforeFileReplace { get; set; }
+
     internal void Reset()
     {
         QuitRequested = false;
