@@ -3,12 +3,20 @@ using System.Diagnostics.CodeAnalysis;
 namespace Skyhop.Engine;
 
 /// <summary>
-/// The engine: owns the objects, runs the frame in a fixed order and changes scenes. One engine is current
-/// per process; hosts create it and drive it with <see cref="Tick"/>.
+/// The engine: owns the objects, their clocks, input, picture size, quality, look and every system, runs the
+/// frame in a fixed order and changes scenes. Hosts create one and drive it with <see cref="Tick"/>; several
+/// engines may live in one process, each on the thread that drives it.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private static GameEngine? current;
+    // The one current-host slot: code that has no engine handed in (an object being constructed, the static
+    // Time/Input/PlayerPrefs facades, Debug, the game's class-wide instance names) finds the engine of the
+    // flow it runs in. It is an async-local value, so it follows a test or a host across awaits and into the
+    // threads and tasks it starts, and two hosts on two threads never see each other. An engine takes the
+    // slot when it is made and whenever it runs a frame or loads a scene (written only when it changes: each
+    // write makes a new execution context), and gives it up when disposed. Components and systems never
+    // need it for their own engine: they hold it.
+    private static readonly AsyncLocal<GameEngine?> CurrentSlot = new();
 
     private readonly List<Transform> roots = [];
     private readonly Dictionary<string, Action> scenes = new(StringComparer.Ordinal);
@@ -33,21 +41,67 @@ public sealed class GameEngine : IDisposable
     private double fixedAccumulator;
     private int sceneLoads;
     private long nextCallSequence;
+    private int rectVersion;
+    private bool disposed;
+    private int instanceIds;
 
-    public GameEngine(int seed = 0)
+    public GameEngine(int seed = 0, EngineOptions? options = null)
     {
-        Time.Reset();
-        Input.Reset();
-        QualitySettings.Reset();
-        Application.Reset();
+        Options = options ?? new EngineOptions();
         Random = new GameRandom(seed);
-        current = this;
+        Application = new EngineApplication(MainThread);
+        Log.EchoToConsole = Options.EchoLogToConsole;
+        Log.Attach(Application);
+        CurrentSlot.Value = this;
     }
 
-    /// <summary>The engine of this process; a headless one is made on first use when no host made one.</summary>
-    public static GameEngine Current => current ??= new GameEngine();
+    /// <summary>The engine of this flow; a bare one is made on first use when no host made one.</summary>
+    public static GameEngine Current => CurrentSlot.Value ?? new GameEngine();
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => CurrentSlot.Value is not null;
+
+    /// <summary>The engine of this flow, or null when none was made here (no bare engine is made).</summary>
+    public static GameEngine? CurrentOrNull => CurrentSlot.Value;
+
+    /// <summary>Makes this engine the current one of the calling flow (a host driving it from a thread of
+    /// its own; <see cref="Tick"/> and scene loads do it themselves).</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(CurrentSlot.Value, this))
+        {
+            CurrentSlot.Value = this;
+        }
+    }
+
+    /// <summary>How this engine reports failures and echoes its log.</summary>
+    public EngineOptions Options { get; }
+
+    public EngineTime Time { get; } = new();
+
+    public EngineInput Input { get; } = new();
+
+    public EngineScreen Screen { get; } = new();
+
+    public EngineQuality Quality { get; } = new();
+
+    public EngineRenderSettings RenderSettings { get; } = new();
+
+    public EngineApplication Application { get; }
+
+    /// <summary>The engine's log: sinks and the console echo.</summary>
+    public EngineLog Log { get; } = new();
+
+    /// <summary>Callbacks posted from other threads, run at the start of the next frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Objects that the game's class-wide names stand for (a scene's one bird, the wallet).</summary>
+    public InstanceRegistry Instances { get; } = new();
+
+    internal Camera? MainCamera { get; set; }
+
+    internal int NextRectVersion() => ++rectVersion;
+
+    internal int NextInstanceId() => ++instanceIds;
 
     /// <summary>The game's one seeded random generator.</summary>
     public GameRandom Random { get; }
@@ -148,8 +202,10 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
+        MakeCurrent();
         requestedScene = null;
         UnloadCurrentScene();
+        Instances.ForgetDestroyed();
         ActiveScene = new GameScene(name, ++sceneLoads);
         RenderSettings.Reset();
         IsBuildingScene = true;
@@ -725,13 +781,33 @@ public sealed class GameEngine : IDisposable
 
     // ----- the frame -----
 
+    /// <summary>
+    /// True while <see cref="Tick"/> runs a frame. Work that would cost the frame its time (a save's disk write)
+    /// goes off the main loop then; outside a frame nothing waits on it, and it may be done at once.
+    /// </summary>
+    public bool IsRunningFrame { get; private set; }
+
     /// <summary>Runs one rendered frame of <paramref name="realSeconds"/>.</summary>
     public void Tick(double realSeconds)
     {
+        IsRunningFrame = true;
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            IsRunningFrame = false;
+        }
+    }
+
+    private void RunFrame(double realSeconds)
+    {
+        MakeCurrent();
         FrameStarting?.Invoke();
 
         // Callbacks posted from other threads (the advertising client) run first, on the main loop.
-        MainThreadQueue.Instance.Drain();
+        MainThread.Drain();
 
         var unscaled = (float)Math.Clamp(double.IsFinite(realSeconds) ? realSeconds : 0, 0, Time.MaximumDeltaTime);
         var scaled = unscaled * Time.TimeScale;
@@ -746,7 +822,7 @@ public sealed class GameEngine : IDisposable
         Time.FrameDeltaTime = scaled;
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
-        Advertising.Advance(unscaled);
+        Application.AdvanceAds(unscaled);
         foreach (var s in systemOrder)
         {
             s.OnFrameStart();
@@ -1134,35 +1210,42 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    /// <summary>When set (tests), a component's exception is rethrown instead of logged.</summary>
-    public static bool RethrowComponentExceptions { get; set; }
-
     private static void ReportFailure(Behaviour owner, Exception ex)
     {
-        if (RethrowComponentExceptions)
+        var engine = owner.GameObjectOrNull?.Engine ?? Current;
+        if (engine.Options.RethrowComponentExceptions)
         {
             throw new ComponentException($"{owner} failed: {ex.Message}", ex);
         }
 
-        Debug.LogError($"{owner} failed: {ex}");
+        engine.Log.Write(LogLevel.Error, $"{owner} failed: {ex}");
     }
 
     public void Dispose()
     {
-        if (current == this)
+        if (disposed)
         {
-            scratchRoots.Clear();
-            scratchRoots.AddRange(roots);
-            foreach (var root in scratchRoots)
-            {
-                DestroyNow(root.GameObject);
-            }
-
-            roots.Clear();
-            Scheduler.Clear();
-            Routines.Clear();
-            current = null;
+            return;
         }
+
+        // Torn down as the current engine (the components' last calls may use the static facades); afterwards
+        // the slot goes back to the engine that held it before, or is left empty, so nothing of this one stays.
+        disposed = true;
+        var previous = CurrentSlot.Value;
+        MakeCurrent();
+        scratchRoots.Clear();
+        scratchRoots.AddRange(roots);
+        foreach (var root in scratchRoots)
+        {
+            DestroyNow(root.GameObject);
+        }
+
+        roots.Clear();
+        Scheduler.Clear();
+        Routines.Clear();
+        Instances.Clear();
+        Log.Clear();
+        CurrentSlot.Value = ReferenceEquals(previous, this) ? null : previous;
     }
 }
 

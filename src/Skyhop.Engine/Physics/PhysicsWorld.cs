@@ -21,7 +21,7 @@ public sealed class PhysicsWorld : EngineSystem
     private HashSet<long> currentContacts = new(64);
     private readonly List<PendingEvent> events = new(16);
 
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int ColliderCount => colliders.Count;
 

@@ -44,7 +44,11 @@ public sealed class UiSystem : EngineSystem
     public UiSystem()
     {
         runCall = RunCall;
+        Focus = new UiFocus(this, buttons);
     }
+
+    /// <summary>The keyboard and gamepad focus over this engine's buttons.</summary>
+    public UiFocus Focus { get; }
 
     private enum Dispatch
     {
@@ -129,6 +133,8 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void OnWidgetEvents()
     {
+        Focus.Update();
+
         var down = Input.GetMouseButtonDown(0);
         var held = Input.GetMouseButton(0);
         var position = UiLayout.ScreenToCanvas(Input.MousePosition);
@@ -168,6 +174,7 @@ public sealed class UiSystem : EngineSystem
     {
         // The press belonged to the old scene; its release must not reach the new one.
         ResetPress();
+        Focus.Forget();
     }
 
     // ----- pointer events -----
@@ -289,7 +296,7 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>The nearest object, from <paramref name="go"/> up, with a live button or press handler.</summary>
-    private static GameObject? FindPressTarget(GameObject go)
+    internal static GameObject? FindPressTarget(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {

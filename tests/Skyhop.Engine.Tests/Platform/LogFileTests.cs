@@ -20,10 +20,12 @@ public sealed class LogFileTests : IDisposable
 
         Debug.Log("wallet loaded");
         Debug.LogWarning("settings kept aside");
+        Debug.Log("<color=green>[PlayerData] Loaded.</color>");
         var whileOpen = ReadShared(path);
-        Assert.Equal(2, whileOpen.Length);
+        Assert.Equal(3, whileOpen.Length);
         Assert.EndsWith(" [Info] wallet loaded", whileOpen[0], StringComparison.Ordinal);
         Assert.EndsWith(" [Warning] settings kept aside", whileOpen[1], StringComparison.Ordinal);
+        Assert.EndsWith(" [Info] [PlayerData] Loaded.", whileOpen[2], StringComparison.Ordinal);
         Assert.True(DateTime.TryParse(whileOpen[0].Split(' ')[0], out _));
 
         Application.NotifyQuitting();
@@ -35,8 +37,8 @@ public sealed class LogFileTests : IDisposable
         LogFile.Close();
 
         var lines = File.ReadAllLines(path);
-        Assert.Equal(3, lines.Length);
-        Assert.EndsWith(" [Error] second run", lines[2], StringComparison.Ordinal);
+        Assert.Equal(4, lines.Length);
+        Assert.EndsWith(" [Error] second run", lines[3], StringComparison.Ordinal);
         Application.Reset();
     }
 
