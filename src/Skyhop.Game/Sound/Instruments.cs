@@ -59,10 +59,10 @@ internal static class Instruments
     }
 
     /// <summary>A round plucked bass note: quick attack, settling to a sustain, short release.</summary>
-    public static void Bass(Span<float> mix, int rate, int start, int hold, double freq, float amp, bool wrap)
+    public static void Bass(Span<float> mix, int rate, int start, int hold, double freq, float amp, bool wrap, double release = BassRelease)
     {
-        var voice = new BassVoice(rate, hold, freq, amp);
-        Lay(mix, start, hold + Samples(BassRelease, rate), wrap, voice);
+        var voice = new BassVoice(rate, hold, freq, amp, release);
+        Lay(mix, start, hold + Samples(release, rate), wrap, voice);
     }
 
     /// <summary>A soft kick: a sine whose pitch falls fast from a knock to a low thump.</summary>
@@ -275,13 +275,13 @@ internal static class Instruments
         private float pluck;
         private uint phase;
 
-        public BassVoice(int rate, int hold, double freq, float amp)
+        public BassVoice(int rate, int hold, double freq, float amp, double release)
         {
             table = Wavetable.Bass;
             this.hold = hold;
             this.amp = amp;
             attack = 1f / Samples(0.006, rate);
-            fade = 1f / Samples(BassRelease, rate);
+            fade = 1f / Samples(release, rate);
             step = Wavetable.Step(freq, rate);
             decay = (float)Math.Exp(-1.0 / (0.22 * rate));
             pluck = 1f - Sustain;
