@@ -118,7 +118,7 @@ internal static class MainMenuScene
         right.OnClick.AddListener(() => selection.ChangeCharacters(1));
         right.OnClick.AddListener(ui.RightArrowClick);
 
-        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), V(0, 620), V(580, 200));
+        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), CharacterCarousel.PlayAt, V(580, 200));
         ui.PlayButtonAnim = PressAnimator(play, AnimationClips.Pulse(1.05f, 1.4f));
         play.OnClick.AddListener(ui.PlayTheGame);
         return (left, right, play);
