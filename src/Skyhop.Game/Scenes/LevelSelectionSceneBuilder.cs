@@ -24,6 +24,7 @@ internal static class LevelSelectionSceneBuilder
 
     private static readonly Vector2 PreviewAt = new(0, 210);
     private static readonly Vector2 PreviewSize = new(860, 860);
+    private const float PreviewInset = 22f;
 
     public static void Build()
     {
@@ -39,6 +40,9 @@ internal static class LevelSelectionSceneBuilder
 
         // Screenshots live in the menus: in a run, Space is the jump key.
         new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
+
+        // The banner along the bottom edge; the layout keeps every control above its strip.
+        new GameObject("BannerAd").AddComponent<Ads.BannerAdManager>();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
         var overlay = UiFactory.CreateCanvas("Overlay", 1);
@@ -88,15 +92,23 @@ internal static class LevelSelectionSceneBuilder
             page.GameObject.AddComponent<CanvasGroup>();
 
             var frame = Card(page, "Preview", Panel).Placed(V(0.5f, 0.5f), PreviewAt, PreviewSize);
-            var art = UiFactory.CreateRect(frame, "Art").Stretched(22);
-            LevelPreviewArt.Paint(art, theme);
-            var lockCover = UiFactory.CreateImage(art, "Locked", Shade.WithAlpha(0.5f)).Stretched();
-            lockCover.CornerRadius = LevelPreviewArt.Corner;
+            // The level itself, photographed from a stage of its own models; its sky shows until the picture is drawn.
+            var art = UiFactory.CreateImage(frame, "Art", theme.SkyTop).Stretched(PreviewInset);
+            art.GradientBottom = theme.SkyHorizon;
+            art.RaycastTarget = false;
+            art.Picture = LevelPreviewStage.PictureName(theme);
+            LevelPreviewStage.Build(theme, PreviewSize - new Vector2(2 * PreviewInset));
+
+            // Locked: a light veil, and the lock in the corner where the sky is, clear of the bird; its light rim
+            // keeps it plain on the darkest skies.
+            var lockCover = UiFactory.CreateImage(art, "Locked", Shade.WithAlpha(0.28f)).Stretched();
             lockCover.RaycastTarget = false;
-            var badge = Card(lockCover, "Badge", Glass.WithAlpha(0.7f)).Placed(V(0.5f, 0.5f), V(0, 0), V(220, 220));
-            badge.CornerRadius = 110f;
+            var badge = Card(lockCover, "Badge", Ink.WithAlpha(0.88f)).Placed(V(0f, 1f), V(120, -120), V(170, 170));
+            badge.CornerRadius = 85f;
+            badge.OutlineWidth = 8f;
+            badge.OutlineColor = Color.White.WithAlpha(0.9f);
             badge.RaycastTarget = false;
-            Icon(badge, "Lock", "lock", Color.White, 50f);
+            Icon(badge, "Lock", "lock", Color.White, 40f);
             var look = page.GameObject.AddComponent<LevelPageLock>();
             look.manager = manager;
             look.page = i;
@@ -104,7 +116,8 @@ internal static class LevelSelectionSceneBuilder
 
             Title(page, "Name", theme.Name, 96f, Color.White).Placed(V(0.5f, 0f), V(0, 585), V(900, 130));
 
-            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 225), V(540, 180));
+            // Clear of the banner strip along the bottom edge and of the buy button above.
+            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 265), V(540, 170));
             play.OnClick.AddListener(plays[i]);
             PopOnPress(play);
             playButtons[i] = play;

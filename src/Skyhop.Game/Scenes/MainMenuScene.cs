@@ -43,6 +43,9 @@ internal static class MainMenuScene
 
         // Screenshots live in the menus: in a run, Space is the jump key.
         new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
+
+        // The banner along the bottom edge; the layout keeps every control above its strip.
+        new GameObject("BannerAd").AddComponent<Ads.BannerAdManager>();
         var (selection, bird) = BuildBird();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
