@@ -45,6 +45,9 @@ public sealed class BirdMovement : Behaviour
 
     public static BirdMovement? GetInstance() => instance;
 
+    /// <summary>True from a death until the revived bird's restart; a dead bird is never brought back by a resume.</summary>
+    public bool IsDead { get; internal set; }
+
     protected override void Awake()
     {
         instance = this;
@@ -88,6 +91,7 @@ public sealed class BirdMovement : Behaviour
     public void DestroySelf()
     {
         stopBirdOnCollision.Enabled = false;
+        IsDead = true;
         Engine.Instances.GetOrCreate<DeathTally>().Count++;
         OnBirdDeath?.Invoke(this, EventArgs.Empty);
         playpauseButton.Interactable = false;
