@@ -5,7 +5,7 @@ using Skyhop.Engine;
 namespace Skyhop.Desktop.Host;
 
 /// <summary>
-/// Hands the device's keys and primary pointer (left mouse button, or the first touch) to the
+/// Hands the device's keys, gamepads and primary pointer (left mouse button, or the first touch) to the
 /// engine once per frame, before it ticks. Only changes are fed; the engine latches them.
 /// </summary>
 internal sealed class DesktopInput
@@ -20,6 +20,12 @@ internal sealed class DesktopInput
     private readonly bool[] down = new bool[Keys.Length];
     private readonly bool[] fed = new bool[Keys.Length];
     private readonly AdInput ads = new();
+    private readonly GamepadInput pads;
+
+    public DesktopInput(IGamepadDevice? gamepads = null)
+    {
+        pads = new GamepadInput(gamepads ?? new RaylibGamepads());
+    }
 
     /// <summary>Every engine key and the device key that drives it.</summary>
     public static IReadOnlyList<(KeyboardKey Device, Key Game)> KeyMap => Keys;
@@ -33,7 +39,7 @@ internal sealed class DesktopInput
         var covered = AdInput.Covering;
         for (var i = 0; i < Keys.Length; i++)
         {
-            var now = Raylib.IsKeyDown(Keys[i].Device);
+            var now = Raylib.IsKeyDown(Keys[i].Device) || (script?.HeldKey is { } held && held == Keys[i].Game);
             if (covered && now && !down[i] && Keys[i].Game == Key.Escape)
             {
                 // The back key closes a covering advertisement instead of reaching the game.
@@ -47,6 +53,12 @@ internal sealed class DesktopInput
                 fed[i] = tell;
                 Input.FeedKey(Keys[i].Game, tell);
             }
+        }
+
+        pads.Feed(suppressed: covered);
+        if (covered && pads.BackWentDown)
+        {
+            AdInput.Back();
         }
 
         if (layout.IsEmpty)

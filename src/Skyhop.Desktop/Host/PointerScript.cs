@@ -10,6 +10,7 @@ namespace Skyhop.Desktop.Host;
 /// wait-scene MainScene 30     wait until that scene is on (at most 30 s; default 30)
 /// wait 1.5                    wait this many seconds
 /// click 540 620               press and release at a canvas point (1080 wide, from the bottom left, y up)
+/// key Down                    press and release a key (the game's key names: Enter, Tab, Escape, Space, ...)
 /// screenshot /tmp/menu.png    save the picture of the current frame
 /// resize 800 600              resize the window (window coordinates)
 /// quit                        end the run
@@ -39,6 +40,9 @@ internal sealed class PointerScript
 
     public bool PointerDown { get; private set; }
 
+    /// <summary>The key the script holds down this frame, if any.</summary>
+    public Skyhop.Engine.Key? HeldKey { get; private set; }
+
     /// <summary>True once every step has run (or the script has failed).</summary>
     public bool Finished => current >= steps.Count;
 
@@ -67,6 +71,9 @@ internal sealed class PointerScript
                 "wait" => new Step(StepKind.Wait, Seconds: Number(rest, i, positive: true)),
                 "wait-scene" => SceneStep(rest, i),
                 "click" => ClickStep(rest, i),
+                "key" => Enum.TryParse<Skyhop.Engine.Key>(rest, ignoreCase: false, out var key) && key != Skyhop.Engine.Key.None && !int.TryParse(rest, out _)
+                    ? new Step(StepKind.Key, Key: key)
+                    : throw new FormatException($"Script line {i + 1}: '{rest}' is not a key name."),
                 "screenshot" when rest.Length > 0 => new Step(StepKind.Screenshot, Text: rest),
                 "resize" => ResizeStep(rest, i),
                 "quit" when rest.Length == 0 => new Step(StepKind.Quit),
@@ -112,6 +119,14 @@ internal sealed class PointerScript
                 case StepKind.Click:
                     Pointer = step.Point;
                     PointerDown = elapsed < PressSeconds;
+                    if (elapsed < PressSeconds + ReleaseSeconds)
+                    {
+                        return action;
+                    }
+
+                    break;
+                case StepKind.Key:
+                    HeldKey = elapsed < PressSeconds ? step.Key : null;
                     if (elapsed < PressSeconds + ReleaseSeconds)
                     {
                         return action;
@@ -193,12 +208,13 @@ internal sealed class PointerScript
         Wait,
         WaitScene,
         Click,
+        Key,
         Screenshot,
         Resize,
         Quit,
     }
 
-    private readonly record struct Step(StepKind Kind, double Seconds = 0, string? Text = null, Vector2 Point = default);
+    private readonly record struct Step(StepKind Kind, double Seconds = 0, string? Text = null, Vector2 Point = default, Skyhop.Engine.Key Key = default);
 }
 
 /// <summary>What a script asks of the host in one frame.</summary>

@@ -17,12 +17,15 @@ internal sealed class WindowedHost(DesktopOptions options)
     private readonly FrameTimer timer = new();
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
+    private readonly PictureTally tally = new();
+    private readonly PictureFrames pictureFrames = new();
     private double runSeconds;
     private double simSeconds;
     private bool software;
     private FrameStatistics statistics;
     private PointerScript? script;
     private TextWriter log = TextWriter.Null;
+    private (ShapeShader Shapes, IconShader Icons, GameFont Font) counted;
 
     public int Run(TextWriter output, TextWriter error)
     {
@@ -59,6 +62,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         AudioDevice? audio = null;
         MeshCache? meshes = null;
         GameScreen? screen = null;
+        PictureRenderer? pictures = null;
         try
         {
             lit = LitShader.Load();
@@ -70,9 +74,11 @@ internal sealed class WindowedHost(DesktopOptions options)
             meshes = new MeshCache();
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
-            var widgets = new WidgetRenderer(shapes, icons, font);
+            pictures = new PictureRenderer(renderer);
+            var widgets = new WidgetRenderer(shapes, icons, font) { Pictures = pictures };
+            counted = (shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
-            OsServices.Current = new DesktopOsServices(screen);
+            game.Engine.Application.Os = new DesktopOsServices(screen);
             if (audio.IsAvailable)
             {
                 game.Engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(audio);
@@ -80,14 +86,14 @@ internal sealed class WindowedHost(DesktopOptions options)
 
             if (screen.Fit())
             {
-                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
             }
 
             GameSession.Start(game, scene, options);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames, tally.Average()));
             }
 
             return exitCode;
@@ -97,6 +103,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             // The game goes first: its quit hooks flush the settings while everything else still stands.
             game.Dispose();
             screen?.Dispose();
+            pictures?.Dispose();
             meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
@@ -141,7 +148,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             cameBack = false;
 
             // Only the fine setting supersamples, and never on a CPU rasteriser: four times the pixels there is four times the frame.
-            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 && !software ? 2 : 1);
+            screen.Supersample = governor.Allow(game.Engine.Quality.Level >= 2 && !software ? 2 : 1);
             var visible = screen.Fit();
             if (script is not null)
             {
@@ -150,7 +157,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
             if (visible)
             {
-                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
                 input.Feed(screen.Layout, script);
             }
 
@@ -246,7 +253,11 @@ internal sealed class WindowedHost(DesktopOptions options)
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
+        var (shapesBefore, textsBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws);
         Raylib.BeginDrawing();
+
+        // Pictures are drawn into their own textures first: texture passes do not nest.
+        widgets.Pictures?.Update(game.Engine, layout.TextureWidth);
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
@@ -257,12 +268,27 @@ internal sealed class WindowedHost(DesktopOptions options)
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
         // only swaps, polls input and waits for the frame cap.
         Rlgl.DrawRenderBatchActive();
-        if (governor.Record(timer.EndWork(GameSession.Marks(game)), screen.Supersample))
+        var work = timer.EndWork(GameSession.Marks(game));
+        if (widgets.Pictures is { DrawnPictures: > 0 })
+        {
+            pictureFrames.Record(work);
+        }
+
+        if (timer.Frames > FrameTimer.WarmUpFrames)
+        {
+            tally.Add(renderer.DrawnMeshes, renderer.DrawnTriangles, counted.Font.Draws - textsBefore, counted.Shapes.Draws + counted.Icons.Draws - shapesBefore);
+        }
+
+        if (governor.Record(work, screen.Supersample))
         {
             Engine.Debug.Log($"Frames took {governor.ReducedAt:F1} ms with supersampling; drawing at the screen's own resolution from now on.");
         }
 
         Raylib.EndDrawing();
-        timer.MarkFirstFrameShown();
+        if (timer.StartupTime is null)
+        {
+            timer.MarkFirstFrameShown();
+            Warmup.StartCode();
+        }
     }
 }

@@ -18,22 +18,58 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
     private readonly List<UiDrawItem> items = [];
     private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
 
+    /// <summary>Where images that show a picture find it; without one they show their flat colour.</summary>
+    public PictureRenderer? Pictures { get; set; }
+
     /// <summary>Widgets drawn in the last frame.</summary>
     public int DrawnWidgets { get; private set; }
 
     public void Draw(GameEngine engine, int width, int height)
     {
-        engine.GetSystem<UiSystem>().FillDrawList(items);
+        var ui = engine.GetSystem<UiSystem>();
+        ui.FillDrawList(items);
         var scale = width / UiLayout.ReferenceSize.X;
         var drawn = 0;
-        foreach (var item in items)
+        var focus = ui.Focus.Shown ? ui.Focus.Focused?.ResolvedTarget : null;
+        var focusAt = -1;
+        for (var i = 0; i < items.Count; i++)
         {
-            drawn += DrawItem(item, scale, height) ? 1 : 0;
+            drawn += DrawItem(items[i], scale, height) ? 1 : 0;
+            if (focus is not null && items[i].Graphic == focus)
+            {
+                focusAt = i;
+            }
+        }
+
+        if (focusAt >= 0)
+        {
+            // Over everything, so a neighbour's shadow or a label never hides it.
+            DrawFocus(items[focusAt], scale, height);
         }
 
         DrawnWidgets = drawn;
         items.Clear();
     }
+
+    /// <summary>The focus: a bright ring just outside the focused button that breathes, so it reads at a glance.</summary>
+    private void DrawFocus(in UiDrawItem item, float pixelsPerUnit, int height)
+    {
+        var (area, _, _) = Place(item, pixelsPerUnit, height);
+        var units = pixelsPerUnit * MathF.Min(MathF.Abs(item.Scale.X), MathF.Abs(item.Scale.Y));
+        var gap = 14f * pixelsPerUnit;
+        var ring = new Rectangle(area.X - gap, area.Y - gap, area.Width + (2f * gap), area.Height + (2f * gap));
+        var image = item.Graphic as EngineImage;
+        var ellipse = image?.Shape == ImageShape.Ellipse;
+        var radius = ((image?.CornerRadius ?? 0f) * units) + gap;
+        var pulse = 0.85f + (0.15f * MathF.Sin((float)(Skyhop.Engine.Time.UnscaledTimeAsDouble * 5.0)));
+        var clear = Vector4.Zero;
+        var width = MathF.Max(3f, 12f * pixelsPerUnit);
+        var halo = new Vector4(0.1f, 0.1f, 0.2f, 0.45f * pulse);
+        shapes.Draw(new ShapeStyle(clear, clear, radius + width, ellipse, width * 2.2f, halo, Softness: width), Grow(ring, width), default, 0f);
+        shapes.Draw(new ShapeStyle(clear, clear, radius, ellipse, width, new Vector4(1f, 0.93f, 0.35f, pulse)), ring, default, 0f);
+    }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 
     /// <summary>Where a widget lands in picture pixels: its area (top left, before turning), pivot, and clockwise turn.</summary>
     public static (Rectangle Area, Vector2 Pivot, float Degrees) Place(in UiDrawItem item, float pixelsPerUnit, int pictureHeight)
@@ -110,6 +146,15 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         if (image.Shape == ImageShape.Icon)
         {
             DrawIcon(image.Icon, area, top);
+            return;
+        }
+
+        if (image.Picture is { } picture && Pictures is not null && Pictures.TryGet(picture, out var texture))
+        {
+            // Render textures are stored bottom-up, hence the negative source height.
+            var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+            var tint = new RaylibColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(item.Alpha * 255f, 0f, 255f));
+            Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
             return;
         }
 

@@ -2,218 +2,48 @@ using System.Numerics;
 
 namespace Skyhop.Engine;
 
-/// <summary>
-/// Input as seen by this frame: a press or release is visible to every physics step and frame call of the
-/// frame it arrives in, and to no other frame.
-/// </summary>
+/// <summary>The current engine's input (<see cref="EngineInput"/>). Components read their own engine's input
+/// through their <c>Input</c> property; this serves code that has no component at hand.</summary>
 public static class Input
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly bool[] Held = new bool[KeyCount];
-    private static readonly bool[] Down = new bool[KeyCount];
-    private static readonly bool[] Up = new bool[KeyCount];
-    private static readonly bool[] PendingDown = new bool[KeyCount];
-    private static readonly bool[] PendingUp = new bool[KeyCount];
-    private static readonly bool[] PendingHeld = new bool[KeyCount];
-    private static readonly Lock Gate = new();
-    private static bool pointerHeld;
-    private static bool pointerDown;
-    private static bool pointerUp;
-    private static bool pendingPointerDown;
-    private static bool pendingPointerUp;
-    private static bool pendingPointerHeld;
-    private static Vector2 pendingPointerPosition;
-    private static bool anyKeyDown;
+    private static EngineInput Current => GameEngine.Current.Input;
 
-    // Whether a key was fed since the last latch, and whether this frame's Down or Up holds a key: when
-    // neither, the latch has nothing to copy or clear and skips its walk over every key.
-    private static bool keysFed;
-    private static bool keyEdgesLatched;
+    public static Vector2 MousePosition => Current.MousePosition;
 
-    /// <summary>Primary pointer position in screen pixels, origin at the bottom-left, y up.</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
 
-    public static bool GetKeyDown(Key key) => Down[(int)key];
+    public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);
 
-    public static bool GetKeyUp(Key key) => Up[(int)key];
+    public static bool GetKey(Key key) => Current.GetKey(key);
 
-    public static bool GetKey(Key key) => Held[(int)key];
+    public static bool AnyKeyDown => Current.AnyKeyDown;
 
-    public static bool AnyKeyDown => anyKeyDown;
+    public static bool GetPadButtonDown(PadButton button) => Current.GetPadButtonDown(button);
 
-    /// <summary>Button 0 is the primary pointer (left mouse button or a touch).</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
+    public static bool GetPadButtonUp(PadButton button) => Current.GetPadButtonUp(button);
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+    public static bool GetPadButton(PadButton button) => Current.GetPadButton(button);
 
-    public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
+    /// <inheritdoc cref="EngineInput.GetHopDown"/>
+    public static bool GetHopDown() => Current.GetHopDown();
 
-    // ----- fed by the host, latched at the start of each frame -----
+    /// <inheritdoc cref="EngineInput.GetBackDown"/>
+    public static bool GetBackDown() => Current.GetBackDown();
 
-    /// <summary>Reports a key state change from the device; it is seen by the next frame.</summary>
-    public static void FeedKey(Key key, bool isDown)
-    {
-        lock (Gate)
-        {
-            keysFed = true;
-            var i = (int)key;
-            if (isDown)
-            {
-                if (!PendingHeld[i])
-                {
-                    PendingDown[i] = true;
-                }
-            }
-            else if (PendingHeld[i] || PendingDown[i])
-            {
-                PendingUp[i] = true;
-            }
+    /// <inheritdoc cref="EngineInput.GetPauseDown"/>
+    public static bool GetPauseDown() => Current.GetPauseDown();
 
-            PendingHeld[i] = isDown;
-        }
-    }
+    public static bool GetMouseButtonDown(int button) => Current.GetMouseButtonDown(button);
 
-    /// <summary>Reports the primary pointer's position (screen pixels, origin bottom-left) and button state.</summary>
-    public static void FeedPointer(Vector2 position, bool isDown)
-    {
-        lock (Gate)
-        {
-            pendingPointerPosition = position;
-            if (isDown && !pendingPointerHeld)
-            {
-                pendingPointerDown = true;
-            }
-            else if (!isDown && (pendingPointerHeld || pendingPointerDown))
-            {
-                pendingPointerUp = true;
-            }
+    public static bool GetMouseButtonUp(int button) => Current.GetMouseButtonUp(button);
 
-            pendingPointerHeld = isDown;
-        }
-    }
+    public static bool GetMouseButton(int button) => Current.GetMouseButton(button);
 
-    public static void FeedPointerPosition(Vector2 position)
-    {
-        lock (Gate)
-        {
-            pendingPointerPosition = position;
-        }
-    }
+    public static void FeedKey(Key key, bool isDown) => Current.FeedKey(key, isDown);
 
-    /// <summary>True while presses were held back in the last latch (so they are never held twice in a row).</summary>
-    private static bool heldBack;
+    public static void FeedPadButton(PadButton button, bool isDown) => Current.FeedPadButton(button, isDown);
 
-    /// <summary>Whether a press or release is waiting for the next latch.</summary>
-    internal static bool HasPendingPress
-    {
-        get
-        {
-            lock (Gate)
-            {
-                if (pendingPointerDown || pendingPointerUp)
-                {
-                    return true;
-                }
+    public static void FeedPointer(Vector2 position, bool isDown) => Current.FeedPointer(position, isDown);
 
-                if (!keysFed)
-                {
-                    return false;
-                }
-
-                for (var i = 0; i < KeyCount; i++)
-                {
-                    if (PendingDown[i] || PendingUp[i])
-                    {
-                        return true;
-                    }
-                }
-
-                return false;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Latches the input for a frame. With <paramref name="holdPresses"/>, presses and releases wait for the next
-    /// frame instead (never for two frames running), so a frame without a physics step cannot swallow a tap.
-    /// </summary>
-    internal static void Latch(bool holdPresses = false)
-    {
-        lock (Gate)
-        {
-            if (holdPresses && !heldBack)
-            {
-                heldBack = true;
-                anyKeyDown = false;
-                ClearKeyEdges();
-                pointerDown = false;
-                pointerUp = false;
-                MousePosition = pendingPointerPosition;
-                return;
-            }
-
-            heldBack = false;
-            anyKeyDown = false;
-            if (keysFed)
-            {
-                keysFed = false;
-                var edges = false;
-                for (var i = 0; i < KeyCount; i++)
-                {
-                    Down[i] = PendingDown[i];
-                    Up[i] = PendingUp[i];
-                    Held[i] = PendingHeld[i];
-                    anyKeyDown |= PendingDown[i];
-                    edges |= PendingDown[i] | PendingUp[i];
-                    PendingDown[i] = false;
-                    PendingUp[i] = false;
-                }
-
-                keyEdgesLatched = edges;
-            }
-            else
-            {
-                // Nothing fed: held keys stay held, and last frame's presses and releases end.
-                ClearKeyEdges();
-            }
-
-            pointerDown = pendingPointerDown;
-            pointerUp = pendingPointerUp;
-            pointerHeld = pendingPointerHeld;
-            MousePosition = pendingPointerPosition;
-            pendingPointerDown = false;
-            pendingPointerUp = false;
-        }
-    }
-
-    private static void ClearKeyEdges()
-    {
-        if (keyEdgesLatched)
-        {
-            Array.Clear(Down);
-            Array.Clear(Up);
-            keyEdgesLatched = false;
-        }
-    }
-
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            Array.Clear(Held);
-            Array.Clear(Down);
-            Array.Clear(Up);
-            Array.Clear(PendingDown);
-            Array.Clear(PendingUp);
-            Array.Clear(PendingHeld);
-            pointerHeld = pointerDown = pointerUp = false;
-            pendingPointerDown = pendingPointerUp = pendingPointerHeld = false;
-            pendingPointerPosition = Vector2.Zero;
-            MousePosition = Vector2.Zero;
-            anyKeyDown = false;
-            heldBack = false;
-            keysFed = false;
-            keyEdgesLatched = false;
-        }
-    }
+    public static void FeedPointerPosition(Vector2 position) => Current.FeedPointerPosition(position);
 }

@@ -9,6 +9,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Widgets;
+
     private const float Rad2Deg = 180f / MathF.PI;
 
     // Sized for a full menu scene, so widgets switched on in play register without growing a list.
@@ -44,7 +46,11 @@ public sealed class UiSystem : EngineSystem
     public UiSystem()
     {
         runCall = RunCall;
+        Focus = new UiFocus(this, buttons);
     }
+
+    /// <summary>The keyboard and gamepad focus over this engine's buttons.</summary>
+    public UiFocus Focus { get; }
 
     private enum Dispatch
     {
@@ -129,6 +135,8 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void OnWidgetEvents()
     {
+        Focus.Update();
+
         var down = Input.GetMouseButtonDown(0);
         var held = Input.GetMouseButton(0);
         var position = UiLayout.ScreenToCanvas(Input.MousePosition);
@@ -168,6 +176,7 @@ public sealed class UiSystem : EngineSystem
     {
         // The press belonged to the old scene; its release must not reach the new one.
         ResetPress();
+        Focus.Forget();
     }
 
     // ----- pointer events -----
@@ -289,7 +298,7 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>The nearest object, from <paramref name="go"/> up, with a live button or press handler.</summary>
-    private static GameObject? FindPressTarget(GameObject go)
+    internal static GameObject? FindPressTarget(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
         {

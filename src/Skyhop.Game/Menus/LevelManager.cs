@@ -15,7 +15,7 @@ public sealed class LevelManager : Behaviour
     // The back key does what the back button does, without animating the button.
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetBackDown())
         {
             Sfx.Click();
             Invoke(nameof(WaitStarrTransition), MenuFlags.TransitionDelay);

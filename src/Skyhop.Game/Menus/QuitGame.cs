@@ -13,7 +13,7 @@ public sealed class QuitGame : Behaviour
     // The back key toggles the screen without the quit button's animation.
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetBackDown())
         {
             isQuitScreenDiaply = !isQuitScreenDiaply;
             quitScreen.SetActive(isQuitScreenDiaply);

@@ -2,12 +2,12 @@ using Skyhop.Engine;
 
 namespace Skyhop.Game.Play;
 
-/// <summary>The back key (Escape) pauses and resumes a run, with its own paused flag.</summary>
+/// <summary>The back key (Escape, a pad's B or Back) and a pad's Start pause and resume a run, with its own paused flag.</summary>
 public sealed class BackAndQuitGame : PauseToggle
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetPauseDown())
         {
             Toggle();
         }

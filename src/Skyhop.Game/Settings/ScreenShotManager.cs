@@ -8,6 +8,11 @@ public sealed class ScreenShotManager : Behaviour
     /// <summary>The file, under the game's own data folder (the install folder may be read-only).</summary>
     public static string ScreenshotPath => Application.PersistentDataPath + "/CameraScreenShot.png";
 
+    // Space is this one's key where it stands; it does not press a focused button there.
+    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimSpace();
+
+    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseSpace();
+
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Space))
