@@ -21,6 +21,7 @@ public sealed class SimulatedAdsService : IAdsClient
     private AdRequest? lastRequest;
     private bool initialized;
     private int loadRequests;
+    private int rewardedLoadRequests;
 
     public SimulatedAdsService(AdServiceMode mode = AdServiceMode.Ok, MainThreadQueue? mainLoop = null)
     {
@@ -102,6 +103,18 @@ public sealed class SimulatedAdsService : IAdsClient
             lock (Gate)
             {
                 return loadRequests;
+            }
+        }
+    }
+
+    /// <summary>Rewarded loads asked for so far (banners not counted).</summary>
+    public int RewardedLoadRequests
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return rewardedLoadRequests;
             }
         }
     }
@@ -202,6 +215,7 @@ public sealed class SimulatedAdsService : IAdsClient
         {
             lastRequest = request;
             loadRequests++;
+            rewardedLoadRequests++;
             if (string.IsNullOrWhiteSpace(adUnitId))
             {
                 Schedule(0f, () => onLoaded(null, new AdError(AdErrorCode.InvalidRequest, "The ad unit identifier is empty.")));

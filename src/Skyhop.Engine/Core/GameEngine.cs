@@ -781,8 +781,27 @@ public sealed class GameEngine : IDisposable
 
     // ----- the frame -----
 
+    /// <summary>
+    /// True while <see cref="Tick"/> runs a frame. Work that would cost the frame its time (a save's disk write)
+    /// goes off the main loop then; outside a frame nothing waits on it, and it may be done at once.
+    /// </summary>
+    public bool IsRunningFrame { get; private set; }
+
     /// <summary>Runs one rendered frame of <paramref name="realSeconds"/>.</summary>
     public void Tick(double realSeconds)
+    {
+        IsRunningFrame = true;
+        try
+        {
+            RunFrame(realSeconds);
+        }
+        finally
+        {
+            IsRunningFrame = false;
+        }
+    }
+
+    private void RunFrame(double realSeconds)
     {
         MakeCurrent();
         FrameStarting?.Invoke();

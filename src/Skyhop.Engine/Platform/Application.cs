@@ -45,6 +45,9 @@ public sealed class EngineApplication
     /// <summary>Run by the host once when it shuts down cleanly.</summary>
     public void NotifyQuitting() => Quitting?.Invoke();
 
+    /// <summary>See <see cref="AtomicFile.BeforeReplace"/>.</summary>
+    internal Action<string>? BeforeFileReplace { get; set; }
+
     internal void Reset()
     {
         QuitRequested = false;
@@ -116,9 +119,18 @@ public sealed class EngineApplication
     {
         lock (prefsGate)
         {
-            prefs?.SaveIfChanged();
+            prefs?.Close();
             prefs = null;
             Quitting -= closePrefs;
+        }
+    }
+
+    /// <summary>Waits for a settings write under way, if a store is open (a scene change does).</summary>
+    public void WaitForPrefsWrites()
+    {
+        lock (prefsGate)
+        {
+            prefs?.WaitForWrites();
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class InfinitePipeSpawn : Behaviour
     public int pipePassedCount;
 
     /// <summary>The spawner of the current play scene; set at creation.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static InfinitePipeSpawn? instance
     {
         get => GameEngine.Current.Instances.Get<InfinitePipeSpawn>();

@@ -6,7 +6,7 @@ namespace Skyhop.Game.Course;
 public sealed class MainSceneObjectPool : Behaviour
 {
     /// <summary>The pool of the main menu; published at start.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static MainSceneObjectPool? current
     {
         get => GameEngine.Current.Instances.Get<MainSceneObjectPool>();

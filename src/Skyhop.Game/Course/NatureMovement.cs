@@ -10,7 +10,7 @@ namespace Skyhop.Game.Course;
 public sealed class NatureMovement : SceneryConveyor
 {
     /// <summary>The conveyor of the current play scene; set at creation.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static NatureMovement? instance
     {
         get => GameEngine.Current.Instances.Get<NatureMovement>();

@@ -9,7 +9,7 @@ namespace Skyhop.Game.Course;
 public sealed class NatureSpawnList : Behaviour
 {
     /// <summary>The list of the current scene; published at start.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static NatureSpawnList? current
     {
         get => GameEngine.Current.Instances.Get<NatureSpawnList>();

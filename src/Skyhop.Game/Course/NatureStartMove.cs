@@ -11,7 +11,7 @@ namespace Skyhop.Game.Course;
 public sealed class NatureStartMove : OpeningMover
 {
     /// <summary>The opening mover of the current scene; set at creation.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static NatureStartMove? instance
     {
         get => GameEngine.Current.Instances.Get<NatureStartMove>();

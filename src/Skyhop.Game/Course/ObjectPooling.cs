@@ -10,7 +10,7 @@ namespace Skyhop.Game.Course;
 public sealed class ObjectPooling : Behaviour
 {
     /// <summary>The pools of the current play scene; published at start.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static ObjectPooling? current
     {
         get => GameEngine.Current.Instances.Get<ObjectPooling>();

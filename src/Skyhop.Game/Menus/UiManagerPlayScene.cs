@@ -11,7 +11,7 @@ namespace Skyhop.Game.Menus;
 public sealed class UiManagerPlayScene : Behaviour
 {
     /// <summary>The current play scene's menus; set at start, never cleared.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static UiManagerPlayScene? instance
     {
         get => GameEngine.Current.Instances.Get<UiManagerPlayScene>();

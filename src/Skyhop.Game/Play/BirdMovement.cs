@@ -25,7 +25,7 @@ public sealed class BirdMovement : Behaviour
     public static long DeathEvents => GameEngine.Current.Instances.GetOrCreate<DeathTally>().Count;
 
     /// <summary>The bird of the current play scene.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static BirdMovement? instance
     {
         get => GameEngine.Current.Instances.Get<BirdMovement>();
@@ -44,6 +44,9 @@ public sealed class BirdMovement : Behaviour
     public GameObject ObjTapToContinue = null!;
 
     public static BirdMovement? GetInstance() => instance;
+
+    /// <summary>True from a death until the revived bird's restart; a dead bird is never brought back by a resume.</summary>
+    public bool IsDead { get; internal set; }
 
     protected override void Awake()
     {
@@ -88,6 +91,7 @@ public sealed class BirdMovement : Behaviour
     public void DestroySelf()
     {
         stopBirdOnCollision.Enabled = false;
+        IsDead = true;
         Engine.Instances.GetOrCreate<DeathTally>().Count++;
         OnBirdDeath?.Invoke(this, EventArgs.Empty);
         playpauseButton.Interactable = false;

@@ -18,6 +18,9 @@ public sealed class FirstTapToMoveBird : Behaviour
     public GameObject TapToJump = null!;
     public InfinitePipeSpawn infinitePipespawnScript = null!;
 
+    /// <summary>The pause panel: while it shows, taps belong to it and start nothing.</summary>
+    public GameObject? PausePanel;
+
     protected override void Awake() => birdRigidbody = GetComponent<Rigidbody>()!;
 
     // While this flies the bird, Space and the pad's hop buttons belong to it, not to a focused button.
@@ -27,7 +30,7 @@ public sealed class FirstTapToMoveBird : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!Input.GetHopDown() && !Input.GetMouseButtonDown(0))
+        if (!PlayInput.Tapped(PausePanel))
         {
             return;
         }

@@ -7,7 +7,7 @@ public sealed class TapToContinue : Behaviour
 {
     public GameObject ObjTapToContinue = null!;
 
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static TapToContinue? instance
     {
         get => GameEngine.Current.Instances.Get<TapToContinue>();

@@ -41,6 +41,9 @@ internal static class LevelSelectionSceneBuilder
         // Screenshots live in the menus: in a run, Space is the jump key.
         new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
 
+        // The banner along the bottom edge; the layout keeps every control above its strip.
+        new GameObject("BannerAd").AddComponent<Ads.BannerAdManager>();
+
         var canvas = UiFactory.CreateCanvas("Canvas");
         var overlay = UiFactory.CreateCanvas("Overlay", 1);
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
@@ -61,7 +64,9 @@ internal static class LevelSelectionSceneBuilder
         sync.scrollbar = BuildDots(canvas, LevelThemes.All.Length);
         BuildBuyButton(canvas, manager);
         var coins = CoinScreen.Build(overlay, wallet);
-        manager.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), V(0, 630), coins.OpenPurchaseStoreScreen);
+        
+        // Over the Play button, which cannot be pressed while the level is for sale anyway.
+        manager.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), V(0, 225), coins.OpenPurchaseStoreScreen);
         BuildPurchaseEffect(overlay, manager);
         BuildPurchaseScreen(overlay, manager);
         CharacterCarousel.Keys(manager.LeftButton, manager.RightButton, manager.PurchaseScreen, coins.PurchaseStoreScreen);
@@ -111,7 +116,8 @@ internal static class LevelSelectionSceneBuilder
 
             Title(page, "Name", theme.Name, 96f, Color.White).Placed(V(0.5f, 0f), V(0, 585), V(900, 130));
 
-            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 225), V(540, 180));
+            // Clear of the banner strip along the bottom edge and of the buy button above.
+            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 265), V(540, 170));
             play.OnClick.AddListener(plays[i]);
             PopOnPress(play);
             playButtons[i] = play;

@@ -43,6 +43,9 @@ internal static class MainMenuScene
 
         // Screenshots live in the menus: in a run, Space is the jump key.
         new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
+
+        // The banner along the bottom edge; the layout keeps every control above its strip.
+        new GameObject("BannerAd").AddComponent<Ads.BannerAdManager>();
         var (selection, bird) = BuildBird();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
@@ -118,7 +121,7 @@ internal static class MainMenuScene
         right.OnClick.AddListener(() => selection.ChangeCharacters(1));
         right.OnClick.AddListener(ui.RightArrowClick);
 
-        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), V(0, 620), V(580, 200));
+        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), CharacterCarousel.PlayAt, V(580, 200));
         ui.PlayButtonAnim = PressAnimator(play, AnimationClips.Pulse(1.05f, 1.4f));
         play.OnClick.AddListener(ui.PlayTheGame);
         return (left, right, play);

@@ -5,7 +5,7 @@ namespace Skyhop.Game.Settings;
 /// <summary>Holds the graphics mode for the whole run of the application (not stored).</summary>
 public sealed class SaveGraphicSettng : Behaviour
 {
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static SaveGraphicSettng? instance
     {
         get => GameEngine.Current.Instances.Get<SaveGraphicSettng>();

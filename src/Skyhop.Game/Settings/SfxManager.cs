@@ -9,7 +9,7 @@ namespace Skyhop.Game.Settings;
 public sealed class SfxManager : Behaviour
 {
     /// <summary>The surviving instance; never cleared.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static SfxManager? instance
     {
         get => GameEngine.Current.Instances.Get<SfxManager>();

@@ -5,7 +5,7 @@ namespace Skyhop.Game.Settings;
 /// <summary>Fixes the frame rate at 60 for the whole run of the application.</summary>
 public sealed class TargetFrameRate : Behaviour
 {
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static TargetFrameRate? instance
     {
         get => GameEngine.Current.Instances.Get<TargetFrameRate>();

@@ -12,7 +12,7 @@ public sealed class ViewPort : Behaviour
         Portrait = 1,
     }
 
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static ViewPort? Instance
     {
         get => GameEngine.Current.Instances.Get<ViewPort>();

@@ -97,6 +97,7 @@ public sealed class CoinBonusTests : IDisposable
 
         WatchToTheEnd(Watch());
         Assert.Equal(100, CoinsDataManager.GetCoins());
+        Assert.True(CoinsDataManager.WaitForSaves(retryNow: false)); // written off the frame
         Assert.Equal(SaveFileBytes.For(100), File.ReadAllBytes(SaveFile));
         Assert.Equal("100", label.Value);
         Assert.False(Screen.ActiveSelf); // the reward closes the screen
@@ -109,7 +110,7 @@ public sealed class CoinBonusTests : IDisposable
         WatchToTheEnd(Watch());
         Assert.Equal(200, CoinsDataManager.GetCoins());
         Assert.Equal("200", label.Value);
-        Assert.Equal(2, ads.LoadRequests);
+        Assert.Equal(2, ads.RewardedLoadRequests);
     }
 
     [Fact]
@@ -207,7 +208,9 @@ public sealed class CoinBonusTests : IDisposable
         public void LoadRewardedAd(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
             Task.Run(() => onLoaded(new TwiceRewardingAd(), null)).Wait();
 
-        public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => throw new NotSupportedException();
+        // The menu's banner is not what this client is about: a plain simulated one stands in.
+        public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) =>
+            new SimulatedAdsService(mainLoop: mainLoop).CreateBannerView(adUnitId, size, position);
     }
 
     private sealed class TwiceRewardingAd : IRewardedAd

@@ -11,7 +11,7 @@ public sealed class CoinUpdatePlayScene : Behaviour
     public int coins;
 
     /// <summary>The run coin counter of the current scene.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static CoinUpdatePlayScene? Instance
     {
         get => GameEngine.Current.Instances.Get<CoinUpdatePlayScene>();

@@ -9,7 +9,7 @@ namespace Skyhop.Game.Economy.Counters;
 public sealed class CoinsUpdateUi : Behaviour
 {
     /// <summary>The wallet counter of the current scene: the first one created while no live one was registered.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static CoinsUpdateUi? Instance
     {
         get => GameEngine.Current.Instances.Get<CoinsUpdateUi>();

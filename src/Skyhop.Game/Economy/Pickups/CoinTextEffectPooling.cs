@@ -9,7 +9,7 @@ namespace Skyhop.Game.Economy.Pickups;
 public sealed class CoinTextEffectPooling : Behaviour
 {
     /// <summary>The pool of the current play scene, published at start.</summary>
-    // The scene's own one (the engine's instance registry keeps it; it goes with its scene).
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
     public static CoinTextEffectPooling? current
     {
         get => GameEngine.Current.Instances.Get<CoinTextEffectPooling>();
