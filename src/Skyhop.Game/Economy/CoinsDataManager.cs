@@ -185,7 +185,7 @@ public static class CoinsDataManager
             problem = SaveProblem.FromWriteFailure(failure);
             if (failuresInARow == 1)
             {
-                Debug.LogError($"[BinarySerializer] Could not save {SaveFileName}: {failure.Message}. The balance is kept and saving is tried again.");
+                Debug.LogError($"[BinarySerializer] Could not save {SaveFileName} ({failure.Message.TrimEnd('.')}); the balance is kept and saving is tried again.");
             }
         }
 
