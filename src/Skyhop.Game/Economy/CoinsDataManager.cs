@@ -146,6 +146,12 @@ public static class CoinsDataManager
             return;
         }
 
+        if (wallet.TraceSaves)
+        {
+            // Said before the hand-over, so no kill can leave the disk ahead of what was said.
+            Debug.Log($"[PlayerData] Balance {playerData.coins} handed to the writer.");
+        }
+
         wallet.Writer ??= new BackgroundFileWriter(BinarySerializer.PathOf(SaveFileName), wallet.OnWriteFailed, wallet.OnWriteRecovered);
         wallet.Writer.Post(content);
 
@@ -170,6 +176,9 @@ public static class CoinsDataManager
         public bool KeepFileAsItIs;
         public bool ProtectionReported;
         public BackgroundFileWriter? Writer;
+
+        // Crash tests kill the program at random and compare what it held with what the disk kept.
+        public bool TraceSaves = Environment.GetEnvironmentVariable("SKYHOP_TRACE_SAVES") == "1";
 
         // Set on the writer's thread, read by the frame.
         private volatile SaveProblem? problem;
