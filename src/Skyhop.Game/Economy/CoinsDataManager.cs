@@ -156,12 +156,15 @@ public static class CoinsDataManager
         wallet.Writer.Post(content);
 
         // In a frame the write goes on behind it; a change made outside the frame loop has no frame to spare and is on disk on return.
-        if (!GameEngine.HasCurrent || !GameEngine.Current.IsRunningFrame)
-        {
-            wallet.Writer.Flush(retryNow: false, WriteWait);
-        }
+        var written = GameEngine.HasCurrent && GameEngine.Current.IsRunningFrame
+            ? wallet.Problem is null
+            : wallet.Writer.Flush(retryNow: false, WriteWait);
 
-        Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
+        // While writes fail the error said so once; no "Saved." line claims otherwise.
+        if (written)
+        {
+            Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
+        }
     }
 
     // A wrapped balance would turn a rich player into a debtor; stop at the range's end instead, and never owe coins.
