@@ -11,8 +11,13 @@ internal sealed class DelayedCallScheduler
     private readonly Stack<Entry> pool = new(Prepared * 2);
     private long nextSequence;
 
-    public DelayedCallScheduler()
+    private readonly EngineTime time;
+
+    private EngineTime Time => time;
+
+    public DelayedCallScheduler(EngineTime time)
     {
+        this.time = time;
         for (var i = 0; i < Prepared; i++)
         {
             pool.Push(new Entry());

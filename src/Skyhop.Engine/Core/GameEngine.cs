@@ -47,6 +47,8 @@ public sealed partial class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Random = new GameRandom(seed);
+        Scheduler = new DelayedCallScheduler(Time);
+        Routines = new RoutineRunner(Time);
         Application = new EngineApplication(MainThread);
         Log.EchoToConsole = Options.EchoLogToConsole;
         Log.Attach(Application);
@@ -130,9 +132,9 @@ public sealed partial class GameEngine : IDisposable
 
     public event Action<GameScene>? SceneLoaded;
 
-    internal DelayedCallScheduler Scheduler { get; } = new();
+    internal DelayedCallScheduler Scheduler { get; }
 
-    internal RoutineRunner Routines { get; } = new();
+    internal RoutineRunner Routines { get; }
 
     public IReadOnlyList<Transform> Roots => roots;
 
