@@ -23,6 +23,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private bool software;
     private FrameStatistics statistics;
     private PointerScript? script;
+    private Func<string, bool>? scriptCondition;
     private TextWriter log = TextWriter.Null;
 
     public int Run(TextWriter output, TextWriter error)
@@ -39,6 +40,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             try
             {
                 script = PointerScript.Parse(File.ReadAllText(scriptPath));
+                scriptCondition = condition => ScriptConditions.Holds(game, condition);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -206,7 +208,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
     private void RunScript(GameScreen screen, double seconds, string? scene, List<Task<bool>> shots)
     {
-        var action = script!.Update(seconds, scene);
+        var action = script!.Update(seconds, scene, scriptCondition);
         if (action.Message is { } message)
         {
             log.WriteLine(message);
