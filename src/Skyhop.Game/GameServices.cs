@@ -24,8 +24,17 @@ internal sealed class GameServices
         }
     }
 
+    /// <summary>A scene change waits for the saves under way, so what the last scene earned is on disk before the next one.</summary>
+    public void WaitForSaves()
+    {
+        CoinsDataManager.WaitForSaves(retryNow: false);
+        game.Engine.Application.WaitForPrefsWrites();
+    }
+
     public void Close()
     {
+        // Both stores write in the background; closing tries any failed write once more and waits for it.
+        CoinsDataManager.Close();
         game.Engine.Application.ClosePrefs();
         game.Engine.Log.File.Close();
     }

@@ -21,6 +21,7 @@ public sealed class SkyhopGame : IDisposable
         Engine.Application.PersistentDataPath = DataDirectory;
         Time = new EngineClock(Engine);
         Services = new GameServices(this);
+        Engine.SceneLoaded += _ => Services.WaitForSaves();
         GameScenes.RegisterAll(Engine);
     }
 

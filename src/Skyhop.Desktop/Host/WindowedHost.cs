@@ -17,6 +17,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private readonly FrameTimer timer = new();
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
+    private readonly PictureTally tally = new();
     private readonly PictureFrames pictureFrames = new();
     private double runSeconds;
     private double simSeconds;
@@ -25,6 +26,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private PointerScript? script;
     private Func<string, bool>? scriptCondition;
     private TextWriter log = TextWriter.Null;
+    private (ShapeShader Shapes, IconShader Icons, GameFont Font) counted;
 
     public int Run(TextWriter output, TextWriter error)
     {
@@ -76,6 +78,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             var renderer = new SceneRenderer(lit, sky, meshes);
             pictures = new PictureRenderer(renderer);
             var widgets = new WidgetRenderer(shapes, icons, font) { Pictures = pictures };
+            counted = (shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
             game.Engine.Application.Os = new DesktopOsServices(screen);
             if (audio.IsAvailable)
@@ -92,7 +95,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames, tally.Average()));
             }
 
             return exitCode;
@@ -252,6 +255,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
+        var (shapesBefore, textsBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws);
         Raylib.BeginDrawing();
 
         // Pictures are drawn into their own textures first: texture passes do not nest.
@@ -272,12 +276,21 @@ internal sealed class WindowedHost(DesktopOptions options)
             pictureFrames.Record(work);
         }
 
+        if (timer.Frames > FrameTimer.WarmUpFrames)
+        {
+            tally.Add(renderer.DrawnMeshes, renderer.DrawnTriangles, counted.Font.Draws - textsBefore, counted.Shapes.Draws + counted.Icons.Draws - shapesBefore);
+        }
+
         if (governor.Record(work, screen.Supersample))
         {
             Engine.Debug.Log($"Frames took {governor.ReducedAt:F1} ms with supersampling; drawing at the screen's own resolution from now on.");
         }
 
         Raylib.EndDrawing();
-        timer.MarkFirstFrameShown();
+        if (timer.StartupTime is null)
+        {
+            timer.MarkFirstFrameShown();
+            Warmup.StartCode();
+        }
     }
 }

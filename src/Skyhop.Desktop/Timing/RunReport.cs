@@ -6,7 +6,7 @@ namespace Skyhop.Desktop.Timing;
 /// <summary>The one JSON line --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string mode, in GameFigures game, int seed, double seconds, RunTimes times, FrameStatistics frames, PictureFrames? pictures = null)
+    public static string Format(string mode, in GameFigures game, int seed, double seconds, RunTimes times, FrameStatistics frames, PictureFrames? pictures = null, PictureCounts? picture = null)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
@@ -60,6 +60,17 @@ internal static class RunReport
             if (frames.StartupMilliseconds is { } startup)
             {
                 WriteMilliseconds(json, "startupMs", startup);
+            }
+
+            // What an average measured frame drew, so another program can be made to draw as much.
+            if (picture is { } drawn)
+            {
+                json.WriteStartObject("picture");
+                WriteRounded(json, "meshes", drawn.Meshes, 1);
+                WriteRounded(json, "triangles", drawn.Triangles, 0);
+                WriteRounded(json, "texts", drawn.Texts, 1);
+                WriteRounded(json, "shapes", drawn.Shapes, 1);
+                json.WriteEndObject();
             }
 
             json.WriteEndObject();

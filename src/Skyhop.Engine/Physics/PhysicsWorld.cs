@@ -8,6 +8,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
+    public override int Order => SystemOrder.Physics;
+
     /// <summary>Overlap within this distance still counts as touching, so resting contact does not flicker.</summary>
     private const float ContactSkin = 0.002f;
 

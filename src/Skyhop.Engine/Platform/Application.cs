@@ -119,9 +119,18 @@ public sealed class EngineApplication
     {
         lock (prefsGate)
         {
-            prefs?.SaveIfChanged();
+            prefs?.Close();
             prefs = null;
             Quitting -= closePrefs;
+        }
+    }
+
+    /// <summary>Waits for a settings write under way, if a store is open (a scene change does).</summary>
+    public void WaitForPrefsWrites()
+    {
+        lock (prefsGate)
+        {
+            prefs?.WaitForWrites();
         }
     }
 

@@ -3,8 +3,8 @@ namespace Skyhop.Engine;
 /// <summary>
 /// The current engine's settings store (<see cref="EngineApplication.Prefs"/>). The host opens it on the data folder with
 /// <see cref="Open"/>; without that, the first use opens <see cref="Application.PersistentDataPath"/>.
-/// Values are written to disk on <see cref="Save"/> and, if anything changed, when the
-/// application quits cleanly.
+/// Values are written to disk after <see cref="Save"/> by the store's background writer and, if anything
+/// changed, when the application quits cleanly.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -31,6 +31,9 @@ public static class PlayerPrefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Flushes the settings to disk now.</summary>
-    public static void Save() => Store.Save();
+    /// <summary>Flushes the settings to disk: during a frame the write happens off it, and quitting or a scene change waits for it.</summary>
+    public static void Save() => Store.SaveSoon();
+
+    /// <summary>Waits for a settings write under way (a scene change does).</summary>
+    public static void WaitForWrites() => GameEngine.Current.Application.WaitForPrefsWrites();
 }

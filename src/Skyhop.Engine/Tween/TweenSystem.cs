@@ -14,7 +14,7 @@ public sealed class TweenSystem : EngineSystem
     private bool updating;
 
     /// <summary>After the animators, so a tween on a value that a clip also drives has the last word.</summary>
-    public override int Order => 10;
+    public override int Order => SystemOrder.Tween;
 
     /// <summary>Tweens currently running or waiting out their delay.</summary>
     public int ActiveCount

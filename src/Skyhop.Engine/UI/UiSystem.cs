@@ -9,6 +9,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Widgets;
+
     private const float Rad2Deg = 180f / MathF.PI;
 
     // Sized for a full menu scene, so widgets switched on in play register without growing a list.

@@ -16,6 +16,9 @@ internal static class CharacterCarousel
     private const float NameY = 255f;
     private const float BuyY = -140f;
 
+    /// <summary>Where the menu's Play button sits (bottom-anchored).</summary>
+    public static readonly Vector2 PlayAt = new(0, 620);
+
     /// <summary>Wires <paramref name="selection"/> (on the bird holder, the models its pages) to the menu's widgets.</summary>
     public static void Build(CharactersUiSelection selection, MenuBird bird, Camera camera, Canvas canvas, Canvas overlay, Button previous, Button next, Button play, CoinsManager coins)
     {
@@ -48,8 +51,9 @@ internal static class CharacterCarousel
 
         (selection.purchaseButton, selection.PurchaseButtonAnim) = PurchaseKit.BuyButton(canvas, V(0.5f, 0.5f), V(0, BuyY), selection.ShowPurchaseScreen);
         selection.UnlockedButton = PurchaseKit.UnlockedMarker(canvas, V(0.5f, 0.5f), V(0, BuyY));
-        selection.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0.5f), V(0, BuyY + 210), coins.OpenPurchaseStoreScreen);
-        selection.PurchaseEffect = PurchaseKit.Effect(overlay, V(0, 60));
+        // Over Play, which cannot be pressed while a bird is for sale anyway, so the bird stays in view.
+        selection.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), PlayAt, coins.OpenPurchaseStoreScreen);
+        selection.PurchaseEffect = PurchaseKit.Effect(overlay, V(0, 330));
         selection.PurchaseScreen = PurchaseKit.ConfirmScreen(
             overlay,
             selection.UnlockCurrentCharacters,

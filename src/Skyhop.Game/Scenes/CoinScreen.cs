@@ -63,9 +63,9 @@ internal static class CoinScreen
     {
         var plate = wallet.GetComponent<Image>()!;
         var rect = plate.GetComponent<RectTransform>()!;
-        rect.SizeDelta += V(90, 0);
+        rect.SizeDelta += V(60, 0);
         plate.RaycastTarget = true;
-        var plus = Card(plate, "Plus", Gold).Placed(V(1f, 0.5f), V(-58, 0), V(80, 80));
+        var plus = Card(plate, "Plus", Gold).Placed(V(1f, 0.5f), V(-50, 0), V(76, 76));
         plus.CornerRadius = 40f;
         plus.ShadowOffset = 0f;
         plus.OutlineWidth = 4f;

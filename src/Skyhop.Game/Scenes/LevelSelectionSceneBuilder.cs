@@ -64,7 +64,9 @@ internal static class LevelSelectionSceneBuilder
         sync.scrollbar = BuildDots(canvas, LevelThemes.All.Length);
         BuildBuyButton(canvas, manager);
         var coins = CoinScreen.Build(overlay, wallet);
-        manager.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), V(0, 630), coins.OpenPurchaseStoreScreen);
+        
+        // Over the Play button, which cannot be pressed while the level is for sale anyway.
+        manager.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), V(0, 225), coins.OpenPurchaseStoreScreen);
         BuildPurchaseEffect(overlay, manager);
         BuildPurchaseScreen(overlay, manager);
         CharacterCarousel.Keys(manager.LeftButton, manager.RightButton, manager.PurchaseScreen, coins.PurchaseStoreScreen);

@@ -121,7 +121,7 @@ internal static class MainMenuScene
         right.OnClick.AddListener(() => selection.ChangeCharacters(1));
         right.OnClick.AddListener(ui.RightArrowClick);
 
-        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), V(0, 620), V(580, 200));
+        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), CharacterCarousel.PlayAt, V(580, 200));
         ui.PlayButtonAnim = PressAnimator(play, AnimationClips.Pulse(1.05f, 1.4f));
         play.OnClick.AddListener(ui.PlayTheGame);
         return (left, right, play);
@@ -275,7 +275,7 @@ internal static class MainMenuScene
             ("trophy", Gold, "Fly through the gaps: every pair passed scores"),
             ("pause", Purple, "Press Escape to pause a run"),
             ("coin", Gold, "Collect the coins between the columns"),
-            ("levels", Green, "Spend them on new levels"),
+            ("levels", Green, "Spend them on new birds and levels"),
         ];
         for (var i = 0; i < rows.Length; i++)
         {

@@ -18,6 +18,12 @@ internal static class CanvasPictures
         game.LoadScene(scene);
         var widget = find(game);
         game.Tick(0); // laid out, also when just shown
+        return CentreOf(widget);
+    }
+
+    /// <summary>The canvas centre of a laid-out widget.</summary>
+    public static Vector2 CentreOf(GameObject widget)
+    {
         var rect = widget.GetComponent<RectTransform>()!;
         var r = rect.WorldRect;
         return Vector2.Transform(r.Min + (r.Size / 2f), rect.LocalToCanvasMatrix);

@@ -97,6 +97,7 @@ public sealed class CoinBonusTests : IDisposable
 
         WatchToTheEnd(Watch());
         Assert.Equal(100, CoinsDataManager.GetCoins());
+        Assert.True(CoinsDataManager.WaitForSaves(retryNow: false)); // written off the frame
         Assert.Equal(SaveFileBytes.For(100), File.ReadAllBytes(SaveFile));
         Assert.Equal("100", label.Value);
         Assert.False(Screen.ActiveSelf); // the reward closes the screen

@@ -62,6 +62,9 @@ public sealed class CharactersUiSelection : Behaviour
         currentCharacters += _change;
         SelectCharacters(currentCharacters);
 
+        // A refusal is about the page left behind.
+        notEnoughCoins?.Hide();
+
         // Only an available character becomes the choice, so a run always flies one the player owns.
         if (charactersBlueprint[currentCharacters].isUnlocked)
         {

@@ -66,6 +66,9 @@ public sealed class LevelPurchaseManager : Behaviour
         currentLevel += _change;
         SelectLevels(currentLevel);
 
+        // A refusal is about the page left behind.
+        notEnoughCoins?.Hide();
+
         // Only a playable page is remembered, so the selection always reopens on something to play.
         if (levelsBlueprint[currentLevel].isUnlocked)
         {

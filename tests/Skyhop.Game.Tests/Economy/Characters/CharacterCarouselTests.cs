@@ -115,8 +115,12 @@ public sealed class CharacterCarouselTests : IDisposable
         pointer.Tap(MenuPointer.Child(selection.PurchaseScreen, "Card/Buy"));
 
         Assert.Equal(0, CoinsDataManager.GetCoins());
+
+        // Both files are written off the frame; once the writers are done, this is what a crash would leave.
+        Assert.True(CoinsDataManager.WaitForSaves(retryNow: false));
+        PlayerPrefs.WaitForWrites();
         Assert.Equal(Economy.SaveFileBytes.For(0), File.ReadAllBytes(Path.Combine(host.Folder, "GameData", "player-data.txt")));
-        var onDisk = new SettingsStore(host.Folder); // what a crash right now would leave
+        var onDisk = new SettingsStore(host.Folder);
         Assert.Equal(1, onDisk.GetInt(Birds.Name(2)));
         Assert.Equal(2, onDisk.GetInt("SelectCharacters"));
         Assert.False(selection.PurchaseScreen.ActiveSelf);
