@@ -4,6 +4,7 @@ using Skyhop.Desktop.Tests.Support;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>The built program, started as a player would start it.</summary>
+[Collection(WindowRuns.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-desktop-").FullName;
