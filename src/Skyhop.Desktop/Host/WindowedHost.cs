@@ -24,6 +24,7 @@ internal sealed class WindowedHost(DesktopOptions options)
     private bool software;
     private FrameStatistics statistics;
     private PointerScript? script;
+    private Func<string, bool>? scriptCondition;
     private TextWriter log = TextWriter.Null;
     private (ShapeShader Shapes, IconShader Icons, GameFont Font) counted;
 
@@ -41,6 +42,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             try
             {
                 script = PointerScript.Parse(File.ReadAllText(scriptPath));
+                scriptCondition = condition => ScriptConditions.Holds(game, condition);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -209,7 +211,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
     private void RunScript(GameScreen screen, double seconds, string? scene, List<Task<bool>> shots)
     {
-        var action = script!.Update(seconds, scene);
+        var action = script!.Update(seconds, scene, scriptCondition);
         if (action.Message is { } message)
         {
             log.WriteLine(message);
