@@ -51,7 +51,7 @@ internal static class DesktopCommandLine
 
         var screenshot = new Option<string>("--screenshot")
         {
-            Description = "Save the last frame as a PNG file at PATH before exiting.",
+            Description = "Save the last frame as a PNG file at PATH when the run ends (after --seconds, or when the window closes).",
             HelpName = "PATH",
         };
         screenshot.Validators.Add(r =>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Skyhop.Desktop.CommandLine;
 using Skyhop.Desktop.Timing;
 
@@ -14,6 +15,9 @@ internal sealed class HeadlessHost(DesktopOptions options)
 
     private readonly FrameTimer timer = new();
 
+    // Set from a signal's thread: the run stops at the next frame and still reports.
+    private int stopRequested;
+
     public int Run(TextWriter output, TextWriter error)
     {
         using var game = GameSession.Create(options, headless: true, out var seed);
@@ -22,13 +26,15 @@ internal sealed class HeadlessHost(DesktopOptions options)
             return DesktopCommandLine.UsageErrorExitCode;
         }
 
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         var clock = Stopwatch.StartNew();
         GameSession.Start(game, scene, options);
 
         // Counting whole frames keeps the run length exact; summing 1/60 drifts by a frame.
         long? frameLimit = options.Seconds is { } seconds ? (long)Math.Ceiling((seconds / FrameSeconds) - 1e-6) : null;
         long frames = 0;
-        while (!Engine.Application.QuitRequested && (frameLimit is not { } limit || frames < limit))
+        while (!Engine.Application.QuitRequested && Volatile.Read(ref stopRequested) == 0 && (frameLimit is not { } limit || frames < limit))
         {
             timer.BeginFrame(GameSession.Marks(game));
             game.Tick(FrameSeconds);
@@ -44,5 +50,11 @@ internal sealed class HeadlessHost(DesktopOptions options)
         }
 
         return 0;
+    }
+
+    private void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Volatile.Write(ref stopRequested, 1);
     }
 }

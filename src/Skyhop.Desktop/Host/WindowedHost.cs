@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skyhop.Desktop.Audio;
 using Skyhop.Desktop.CommandLine;
@@ -24,6 +25,9 @@ internal sealed class WindowedHost(DesktopOptions options)
     private PointerScript? script;
     private TextWriter log = TextWriter.Null;
 
+    // Set from a signal's thread (Ctrl+C, a polite kill): the loop ends as if the window were closed.
+    private int stopRequested;
+
     public int Run(TextWriter output, TextWriter error)
     {
         AssetFiles.RequireAll();
@@ -47,7 +51,14 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         log = output;
-        GameWindow.Open();
+        if (options.ScreenshotPath is { } picture && options.Seconds is null)
+        {
+            output.WriteLine($"skyhop: the picture goes to {picture} when the window closes.");
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        GameWindow.Open(game.DataDirectory);
         var driver = GraphicsDriver.Renderer();
         software = GraphicsDriver.IsSoftware(driver);
         Engine.Debug.Log($"Drawing with {driver ?? "an unnamed GL driver"}{(software ? ", a software rasteriser: no supersampling" : string.Empty)}.");
@@ -115,7 +126,7 @@ internal sealed class WindowedHost(DesktopOptions options)
         var previous = clock.Elapsed;
         var cameBack = false;
         var scriptShots = new List<Task<bool>>();
-        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested
+        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested && Volatile.Read(ref stopRequested) == 0
                && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit))
         {
             if (appliedFrameRate != Engine.Application.TargetFrameRate)
@@ -200,6 +211,13 @@ internal sealed class WindowedHost(DesktopOptions options)
         return saved.GetAwaiter().GetResult() ? scripted : 1;
     }
 
+    private void Stop(PosixSignalContext context)
+    {
+        // The run ends cleanly instead: settings flushed, the asked-for picture written.
+        context.Cancel = true;
+        Volatile.Write(ref stopRequested, 1);
+    }
+
     private void RunScript(GameScreen screen, double seconds, string? scene, List<Task<bool>> shots)
     {
         var action = script!.Update(seconds, scene);
@@ -264,5 +282,13 @@ internal sealed class WindowedHost(DesktopOptions options)
 
         Raylib.EndDrawing();
         timer.MarkFirstFrameShown();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            // raylib has just written its F12 picture into the save folder; keep it under a name of its own.
+            foreach (var kept in F12Pictures.Keep(game.DataDirectory, DateTime.Now))
+            {
+                Engine.Debug.Log($"Saved a picture: {kept}");
+            }
+        }
     }
 }
