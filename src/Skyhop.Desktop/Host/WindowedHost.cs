@@ -4,6 +4,7 @@ using Raylib_cs;
 using Skyhop.Desktop.Audio;
 using Skyhop.Desktop.CommandLine;
 using Skyhop.Desktop.Platform;
+using Skyhop.Desktop.Replay;
 using Skyhop.Desktop.Rendering;
 using Skyhop.Desktop.Timing;
 using Skyhop.Desktop.Window;
@@ -13,8 +14,11 @@ using Skyhop.Game;
 namespace Skyhop.Desktop.Host;
 
 /// <summary>Runs the game in the native window: one loop of input, engine tick, draw and present.</summary>
-internal sealed class WindowedHost(DesktopOptions options)
+internal sealed class WindowedHost(DesktopOptions requested)
 {
+    // What the run goes by: the command line's options, or a replay's.
+    private DesktopOptions options = null!;
+    private ReplaySession? replays;
     private readonly FrameTimer timer = new();
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
@@ -31,6 +35,13 @@ internal sealed class WindowedHost(DesktopOptions options)
     public int Run(TextWriter output, TextWriter error)
     {
         AssetFiles.RequireAll();
+        using var session = ReplaySession.Open(requested, error, out options);
+        if (session is null)
+        {
+            return 1;
+        }
+
+        replays = session;
         using var game = GameSession.Create(options, headless: false, out var seed);
         if (GameSession.ChooseScene(game.Engine, options.Scene, error) is not { } scene)
         {
@@ -95,7 +106,10 @@ internal sealed class WindowedHost(DesktopOptions options)
             }
 
             GameSession.Start(game, scene, options);
+            session.Attach(game, seed);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
+            var replayed = session.Finish(options, output, error);
+            exitCode = exitCode != 0 ? exitCode : replayed;
             if (options.Report)
             {
                 output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics));
@@ -126,8 +140,11 @@ internal sealed class WindowedHost(DesktopOptions options)
         var previous = clock.Elapsed;
         var cameBack = false;
         var scriptShots = new List<Task<bool>>();
+        var taped = replays!.Recording || replays.Replaying;
+        long frames = 0;
         while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested && Volatile.Read(ref stopRequested) == 0
-               && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit))
+               && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit)
+               && (replays.Frames is not { } replayFrames || frames < replayFrames))
         {
             if (appliedFrameRate != Engine.Application.TargetFrameRate)
             {
@@ -147,7 +164,8 @@ internal sealed class WindowedHost(DesktopOptions options)
 
             timer.BeginFrame(GameSession.Marks(game));
             var now = clock.Elapsed;
-            var delta = cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
+            // A recorded or replayed run steps by whole fixed frames, so the replay meets the same course.
+            var delta = taped ? ReplaySession.FrameSeconds : cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
             previous = now;
             cameBack = false;
 
@@ -162,12 +180,18 @@ internal sealed class WindowedHost(DesktopOptions options)
             if (visible)
             {
                 Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
-                input.Feed(screen.Layout, script);
+
+                // A replay plays its own input; the player only watches.
+                if (!replays.Replaying)
+                {
+                    input.Feed(screen.Layout, script);
+                }
             }
 
             // What the engine simulated: it caps a long frame's delta.
             var simulatedBefore = Engine.Time.UnscaledTimeAsDouble;
             game.Tick(delta);
+            frames++;
             simSeconds += Engine.Time.UnscaledTimeAsDouble - simulatedBefore;
             audio.Update();
             if (visible)

@@ -49,6 +49,9 @@ public sealed class GameEngine : IDisposable
 
     public static bool HasCurrent => current is not null;
 
+    /// <summary>A replay's tape: set, it records every frame's input from then on, or plays it back.</summary>
+    public InputTape? Tape { get; set; }
+
     /// <summary>The game's one seeded random generator.</summary>
     public GameRandom Random { get; }
 
@@ -738,7 +741,15 @@ public sealed class GameEngine : IDisposable
 
         // 1. input (held back one frame when this frame runs no physics step and the host asks for it)
         var stepsThisFrame = fixedAccumulator + scaled >= Time.FixedDeltaTime - 1e-7;
-        Input.Latch(HoldPressesUntilPhysicsStep && !stepsThisFrame && Time.TimeScale > 0f && Input.HasPendingPress);
+        var holdPresses = HoldPressesUntilPhysicsStep && !stepsThisFrame && Time.TimeScale > 0f && Input.HasPendingPress;
+        if (Tape is { } tape)
+        {
+            tape.Latch(holdPresses);
+        }
+        else
+        {
+            Input.Latch(holdPresses);
+        }
 
         // 2. time
         Time.FrameCount++;
