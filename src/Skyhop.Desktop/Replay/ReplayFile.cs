@@ -152,6 +152,8 @@ internal sealed record ReplayFile
                     case "save" when words.Length == 3 && SafeSavePath(words[1]):
                         saves[words[1]] = Convert.FromBase64String(words[2]);
                         break;
+                    case "save":
+                        throw new FormatException("a save file must be named by a plain path inside the save folder");
                     case "end" when words.Length == 8 && words[2] == "score" && words[4] == "best" && words[6] == "deaths":
                         result = new ReplayResult(Long(words[1]), Int(words[3]), Int(words[5]), Int(words[7]));
                         break;
