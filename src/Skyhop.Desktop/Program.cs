@@ -13,6 +13,12 @@ internal static class Program
             return exitCode;
         }
 
+        Warmup.StartSounds();
+        if (options.Headless)
+        {
+            Warmup.StartCode();
+        }
+
         try
         {
             return options.Headless

@@ -1,29 +1,35 @@
+using Skyhop.Engine;
+
 namespace Skyhop.Game;
 
-/// <summary>A read view of the engine's clocks for hosts and tests.</summary>
+/// <summary>A read view of one engine's clocks for hosts and tests.</summary>
 public sealed class EngineClock
 {
-    public float DeltaTime => Engine.Time.FrameDeltaTime;
+    private readonly EngineTime time;
 
-    public float UnscaledDeltaTime => Engine.Time.UnscaledDeltaTime;
+    internal EngineClock(GameEngine engine) => time = engine.Time;
 
-    public float GameTime => (float)Engine.Time.TimeAsDouble;
+    public float DeltaTime => time.FrameDeltaTime;
 
-    public float UnscaledTime => (float)Engine.Time.UnscaledTimeAsDouble;
+    public float UnscaledDeltaTime => time.UnscaledDeltaTime;
 
-    public float FixedTime => Engine.Time.FixedTime;
+    public float GameTime => (float)time.TimeAsDouble;
+
+    public float UnscaledTime => (float)time.UnscaledTimeAsDouble;
+
+    public float FixedTime => time.FixedTime;
 
     public float TimeScale
     {
-        get => Engine.Time.TimeScale;
-        set => Engine.Time.TimeScale = value;
+        get => time.TimeScale;
+        set => time.TimeScale = value;
     }
 
     public float FixedDeltaTime
     {
-        get => Engine.Time.FixedDeltaTime;
-        set => Engine.Time.FixedDeltaTime = value;
+        get => time.FixedDeltaTime;
+        set => time.FixedDeltaTime = value;
     }
 
-    public int FrameCount => Engine.Time.FrameCount;
+    public int FrameCount => time.FrameCount;
 }

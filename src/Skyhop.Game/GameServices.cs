@@ -3,27 +3,39 @@ using Skyhop.Game.Economy;
 
 namespace Skyhop.Game;
 
-/// <summary>Opens and closes the process-wide services (settings, log file) for one game.</summary>
-internal static class GameServices
+/// <summary>One game's services on its data folder: the log file, the settings store, the OS services and
+/// the wallet, all held by the game's own engine so that nothing of one game reaches another.</summary>
+internal sealed class GameServices
 {
-    public static void Open(SkyhopGame game)
+    private readonly SkyhopGame game;
+
+    public GameServices(SkyhopGame game)
     {
-        // The engine resets the quit hooks when it starts, so the stores open after it.
-        LogFile.Open(game.DataDirectory);
+        this.game = game;
+        var application = game.Engine.Application;
+        game.Engine.Log.File.Open(game.DataDirectory);
 
         // A new game stands for a new process: the wallet reads its file afresh on first use.
         CoinsDataManager.ResetForNewProcess();
-        PlayerPrefs.Open(game.DataDirectory);
+        application.OpenPrefs(game.DataDirectory);
         if (game.Headless)
         {
-            OsServices.Current = new HeadlessOsServices();
+            application.Os = new HeadlessOsServices();
         }
     }
 
-    public static void Close(SkyhopGame game)
+    /// <summary>A scene change waits for the saves under way, so what the last scene earned is on disk before the next one.</summary>
+    public void WaitForSaves()
     {
-        _ = game;
-        PlayerPrefs.Close();
-        LogFile.Close();
+        CoinsDataManager.WaitForSaves(retryNow: false);
+        game.Engine.Application.WaitForPrefsWrites();
+    }
+
+    public void Close()
+    {
+        // Both stores write in the background; closing tries any failed write once more and waits for it.
+        CoinsDataManager.Close();
+        game.Engine.Application.ClosePrefs();
+        game.Engine.Log.File.Close();
     }
 }

@@ -5,7 +5,7 @@ using Skyhop.Game.Scenes;
 namespace Skyhop.Game;
 
 /// <summary>
-/// The game on top of an engine: registers every scene and wires the process-wide services to a data folder.
+/// The game on top of an engine: registers every scene and opens its own services on a data folder.
 /// Tests and the headless runner drive it frame by frame; the desktop program drives it from its window.
 /// </summary>
 public sealed class SkyhopGame : IDisposable
@@ -13,33 +13,42 @@ public sealed class SkyhopGame : IDisposable
     private readonly List<Key> releaseAfterFrame = [];
     private bool disposed;
 
-    private SkyhopGame(string dataDirectory, int seed, bool headless)
+    private SkyhopGame(string dataDirectory, int seed, bool headless, EngineOptions? options)
     {
         Headless = headless;
         DataDirectory = Path.GetFullPath(dataDirectory);
-        Engine = new GameEngine(seed) { HoldPressesUntilPhysicsStep = !headless };
-        Application.PersistentDataPath = DataDirectory;
-        GameServices.Open(this);
+        Engine = new GameEngine(seed, options) { HoldPressesUntilPhysicsStep = !headless };
+        Engine.Application.PersistentDataPath = DataDirectory;
+        Time = new EngineClock(Engine);
+        Services = new GameServices(this);
+        Engine.SceneLoaded += _ => Services.WaitForSaves();
         GameScenes.RegisterAll(Engine);
     }
 
     /// <summary>A game with no window or sound card, for tests, soak runs and benchmarks.</summary>
-    public static SkyhopGame CreateHeadless(string dataDirectory, int seed = 0) => new(dataDirectory, seed, headless: true);
+    public static SkyhopGame CreateHeadless(string dataDirectory, int seed = 0) => new(dataDirectory, seed, headless: true, null);
+
+    /// <summary>A headless game whose engine takes <paramref name="options"/> (tests: failures rethrown, no echo).</summary>
+    public static SkyhopGame CreateHeadless(string dataDirectory, int seed, EngineOptions options) =>
+        new(dataDirectory, seed, headless: true, options);
 
     /// <summary>A game that a windowed host drives.</summary>
-    public static SkyhopGame CreateForWindow(string dataDirectory, int seed = 0) => new(dataDirectory, seed, headless: false);
+    public static SkyhopGame CreateForWindow(string dataDirectory, int seed = 0) => new(dataDirectory, seed, headless: false, null);
 
     public GameEngine Engine { get; }
+
+    /// <summary>This game's services: settings store, log file, wallet.</summary>
+    internal GameServices Services { get; }
 
     public bool Headless { get; }
 
     public string DataDirectory { get; }
 
     /// <summary>The engine's clocks.</summary>
-    public EngineClock Time { get; } = new();
+    public EngineClock Time { get; }
 
     /// <summary>Frames run so far.</summary>
-    public int Frames => Skyhop.Engine.Time.FrameCount;
+    public int Frames => Engine.Time.FrameCount;
 
     public string? CurrentScene => Engine.ActiveScene?.Name;
 
@@ -58,7 +67,7 @@ public sealed class SkyhopGame : IDisposable
         {
             foreach (var key in releaseAfterFrame)
             {
-                Input.FeedKey(key, false);
+                Engine.Input.FeedKey(key, false);
             }
 
             releaseAfterFrame.Clear();
@@ -79,15 +88,15 @@ public sealed class SkyhopGame : IDisposable
     /// <summary>The next frame sees <paramref name="key"/> pressed; it is released after that frame.</summary>
     public void Press(Key key)
     {
-        Input.FeedKey(key, true);
+        Engine.Input.FeedKey(key, true);
         releaseAfterFrame.Add(key);
     }
 
     /// <summary>Presses the primary pointer at screen pixel (x, y), origin bottom-left.</summary>
-    public void PressPointer(float x, float y) => Input.FeedPointer(new Vector2(x, y), true);
+    public void PressPointer(float x, float y) => Engine.Input.FeedPointer(new Vector2(x, y), true);
 
     /// <summary>Releases the primary pointer at screen pixel (x, y), origin bottom-left.</summary>
-    public void ReleasePointer(float x, float y) => Input.FeedPointer(new Vector2(x, y), false);
+    public void ReleasePointer(float x, float y) => Engine.Input.FeedPointer(new Vector2(x, y), false);
 
     /// <summary>Press and release at one point over two frames, as a quick tap does.</summary>
     public void TapPointer(float x, float y)
@@ -110,8 +119,9 @@ public sealed class SkyhopGame : IDisposable
         }
 
         disposed = true;
-        Application.NotifyQuitting();
-        GameServices.Close(this);
+        Engine.MakeCurrent();
+        Engine.Application.NotifyQuitting();
+        Services.Close();
         Engine.Dispose();
     }
 }

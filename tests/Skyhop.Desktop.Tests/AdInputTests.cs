@@ -101,6 +101,6 @@ public sealed class AdInputTests : IDisposable
     private void Deliver(float seconds)
     {
         service.Advance(seconds);
-        MainThreadQueue.Instance.Drain();
+        GameEngine.Current.MainThread.Drain();
     }
 }

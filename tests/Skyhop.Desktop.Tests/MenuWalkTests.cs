@@ -3,6 +3,9 @@ using System.Numerics;
 using Skyhop.Desktop.Tests.Support;
 using Skyhop.Engine;
 using Skyhop.Game;
+using Skyhop.Game.Art;
+using Skyhop.Game.Economy;
+using Skyhop.Game.Economy.Characters;
 using Skyhop.Game.Economy.Levels;
 
 namespace Skyhop.Desktop.Tests;
@@ -63,6 +66,88 @@ public sealed class MenuWalkTests : IDisposable, IClassFixture<NoDisplayNotice<M
         Assert.False(Share(image, Around(image, play, 220, 60), IsGreen) > 0.6, "the main menu's Play button still shows in the level");
     }
 
+    [DisplayFact]
+    public void Clicks_buy_the_third_bird_in_the_main_menu_and_it_is_the_one_that_flies()
+    {
+        // Exactly the third bird's price in the wallet, and where the carousel's buttons sit, from a headless probe.
+        var data = Path.Combine(folder, "data");
+        Vector2 next, buy, confirm;
+        using (var game = SkyhopGame.CreateHeadless(data))
+        {
+            game.LoadScene("MainScene");
+            var selection = game.Find<CharactersUiSelection>()!;
+            CoinsDataManager.AddCoins(selection.charactersBlueprint[2].price);
+            next = CentreOf(selection.NextButton.GameObject);
+            buy = CentreOf(selection.purchaseButton);
+            selection.ChangeCharacters(1);
+            selection.ChangeCharacters(1);
+            selection.ShowPurchaseScreen();
+            game.Step(1);
+            confirm = CentreOf(selection.PurchaseScreen.Transform.Find("Card/Buy")!.GameObject);
+        }
+
+        var play = Centre("MainScene", game => game.Engine.FindObjectByName("PlayButton")!);
+        var nightSky = Centre("LevelSelectionScene", game => game.Find<LevelPurchaseManager>()!.NightskyPlaybutton.GameObject);
+        var (chosen, waiting, flying) = (Shot("chosen"), Shot("waiting"), Shot("flying"));
+        var script = Path.Combine(folder, "buy.txt");
+        File.WriteAllText(script, string.Join('\n',
+            "wait-scene MainScene 60",
+            "wait 1",
+            $"click {Canvas(next)}",
+            "wait 0.6",
+            $"click {Canvas(next)}",
+            "wait 0.6",
+            $"click {Canvas(buy)}",
+            "wait 0.8",
+            $"click {Canvas(confirm)}",
+            "wait 2",
+            $"screenshot {chosen}",
+            $"click {Canvas(play)}",
+            "wait-scene LevelSelectionScene 60",
+            "wait 1",
+            $"click {Canvas(nightSky)}",
+            "wait-scene PlayScene 60",
+            "wait 1",
+            $"screenshot {waiting}",
+            "key Space",
+            "wait 0.3",
+            $"screenshot {flying}",
+            "quit"));
+
+        var run = ProgramRun.Start(["--script", script, "--data-dir", data, "--seed", "5"], timeoutSeconds: 240);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{run.Output}\n{run.Error}");
+        var store = new SettingsStore(data);
+        Assert.Equal(2, store.GetInt("SelectCharacters"));
+        Assert.Equal(1, store.GetInt(Characters.Name(2)));
+
+        // Bought: Play is green and pressable again under the blue jay.
+        var image = PngImage.Read(chosen);
+        AssertMostly(image, Around(image, play, 220, 60), "the main menu's Play button (green)", IsGreen);
+
+        // Waiting for the first tap, the bird hangs at the start, left of centre: the blue jay, not the yellow first bird.
+        image = PngImage.Read(waiting);
+        var start = Around(image, BirdStart, 60, 50);
+        var blue = Share(image, start, IsJayBlue);
+        var yellow = Share(image, start, IsSunnyYellow);
+        Assert.True(blue > 0.1, $"only {blue:P1} of the pixels round the bird's start {start} are the jay's blue");
+        Assert.True(yellow < 0.01, $"{yellow:P1} of the pixels round the bird's start {start} are the first bird's yellow");
+
+        // In flight, somewhere up the column it flies in, the jay still.
+        image = PngImage.Read(flying);
+        var column = Around(image, BirdStart with { Y = UiLayout.ReferenceSize.Y * 0.45f }, 120, UiLayout.ReferenceSize.Y * 0.38f);
+        var flown = Share(image, column, IsJayBlue);
+        Assert.True(flown > 0.003, $"only {flown:P2} of the pixels in the bird's column {column} are the jay's blue");
+    }
+
+    // The course crosses z = 0 left of the screen's centre; the bird waits there at mid height for its first tap.
+    private static readonly Vector2 BirdStart = new(260, UiLayout.ReferenceSize.Y / 2f);
+
+    // The jay's blue, told from the night sky's and the city's blues by its green share.
+    private static bool IsJayBlue((byte R, byte G, byte B, byte A) c) => c.B > 150 && c.G > c.R + 30 && c.B > c.G + 60;
+
+    private static bool IsSunnyYellow((byte R, byte G, byte B, byte A) c) => c.R > 190 && c.G > 140 && c.B < 90;
+
     private static bool IsGreen((byte R, byte G, byte B, byte A) c) => c.G > c.R + 40 && c.G > c.B + 20;
 
     private string Shot(string name) => Path.Combine(folder, name + ".png");
@@ -73,7 +158,12 @@ public sealed class MenuWalkTests : IDisposable, IClassFixture<NoDisplayNotice<M
     {
         using var game = SkyhopGame.CreateHeadless(Path.Combine(folder, "probe-" + scene));
         game.LoadScene(scene);
-        var rect = find(game).GetComponent<RectTransform>()!;
+        return CentreOf(find(game));
+    }
+
+    private static Vector2 CentreOf(GameObject widget)
+    {
+        var rect = widget.GetComponent<RectTransform>()!;
         var r = rect.WorldRect;
         return Vector2.Transform(r.Min + (r.Size / 2f), rect.LocalToCanvasMatrix);
     }

@@ -96,8 +96,10 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
         Assert.True(root.GetProperty("coins").GetInt32() >= root.GetProperty("coinsThisRun").GetInt32(), root.ToString());
         Assert.True(root.GetProperty("coinsThisRun").GetInt32() >= 0, root.ToString());
 
-        // Every death goes through the loading scene and back, on top of the first load.
-        Assert.True(root.GetProperty("scenesLoaded").GetInt32() >= 1 + (2 * root.GetProperty("deaths").GetInt32()), root.ToString());
+        // Every death but a revived one goes through the loading scene and back, on top of the first load.
+        var revives = root.GetProperty("revives").GetInt32();
+        Assert.InRange(revives, 0, root.GetProperty("deaths").GetInt32());
+        Assert.True(root.GetProperty("scenesLoaded").GetInt32() >= 1 + (2 * (root.GetProperty("deaths").GetInt32() - revives)), root.ToString());
         Assert.Equal(3600, root.GetProperty("frames").GetInt32());
         Assert.Equal(60.0, root.GetProperty("simSeconds").GetDouble());
         Assert.True(root.GetProperty("wallSeconds").GetDouble() is > 0 and < 60, root.ToString());

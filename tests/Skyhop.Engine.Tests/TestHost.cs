@@ -10,9 +10,7 @@ internal sealed class TestHost : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "skyhop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Debug.EchoToConsole = false;
-        GameEngine.RethrowComponentExceptions = true;
-        Game = SkyhopGame.CreateHeadless(Folder, seed);
+        Game = SkyhopGame.CreateHeadless(Folder, seed, new EngineOptions { RethrowComponentExceptions = true, EchoLogToConsole = false });
     }
 
     public SkyhopGame Game { get; }
@@ -31,7 +29,6 @@ internal sealed class TestHost : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        GameEngine.RethrowComponentExceptions = false;
         try
         {
             Directory.Delete(Folder, true);

@@ -22,7 +22,7 @@ internal static class GameSession
 
         // The program's headless runs play the game as the window does, taps and all.
         game.Engine.HoldPressesUntilPhysicsStep = true;
-        if (Advertising.Simulated is { } ads)
+        if (game.Engine.Application.Ads is SimulatedAdsService ads)
         {
             ads.Mode = options.Ads;
         }
@@ -36,7 +36,7 @@ internal static class GameSession
     {
         if (options.Quality is { } quality)
         {
-            QualitySettings.SetQualityLevel(quality);
+            game.Engine.Quality.SetQualityLevel(quality);
         }
 
         game.LoadScene(scene);
@@ -47,7 +47,7 @@ internal static class GameSession
         }
     }
 
-    /// <summary>The run's figures for the report: the scene, this round's score, the pilot's tally, the wallet and best score.</summary>
+    /// <summary>The run's figures for the report: the scene, this round's score, the pilot's tally (deaths and revives), the wallet and best score.</summary>
     public static GameFigures Figures(SkyhopGame game)
     {
         var spawner = InfinitePipeSpawn.instance;
@@ -58,6 +58,7 @@ internal static class GameSession
             EngineObject.Alive(spawner) ? spawner!.GetpipePassedCount() : null,
             pilotFlying ? pilot!.bestScore : null,
             pilotFlying ? pilot!.deaths : null,
+            pilotFlying ? pilot!.revives : null,
             CoinsDataManager.GetCoins(),
             HighScoreCollector.GetHighScore(),
             CoinUpdatePlayScene.coinsThisRun,

@@ -22,12 +22,15 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private readonly FrameTimer timer = new();
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
+    private readonly PictureTally tally = new();
+    private readonly PictureFrames pictureFrames = new();
     private double runSeconds;
     private double simSeconds;
     private bool software;
     private FrameStatistics statistics;
     private PointerScript? script;
     private TextWriter log = TextWriter.Null;
+    private (ShapeShader Shapes, IconShader Icons, GameFont Font) counted;
 
     // Set from a signal's thread (Ctrl+C, a polite kill): the loop ends as if the window were closed.
     private int stopRequested;
@@ -81,6 +84,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         AudioDevice? audio = null;
         MeshCache? meshes = null;
         GameScreen? screen = null;
+        PictureRenderer? pictures = null;
         try
         {
             lit = LitShader.Load();
@@ -92,9 +96,11 @@ internal sealed class WindowedHost(DesktopOptions requested)
             meshes = new MeshCache();
             screen = new GameScreen();
             var renderer = new SceneRenderer(lit, sky, meshes);
-            var widgets = new WidgetRenderer(shapes, icons, font);
+            pictures = new PictureRenderer(renderer);
+            var widgets = new WidgetRenderer(shapes, icons, font) { Pictures = pictures };
+            counted = (shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
-            OsServices.Current = new DesktopOsServices(screen);
+            game.Engine.Application.Os = new DesktopOsServices(screen);
             if (audio.IsAvailable)
             {
                 game.Engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(audio);
@@ -102,7 +108,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
 
             if (screen.Fit())
             {
-                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
             }
 
             GameSession.Start(game, scene, options);
@@ -112,7 +118,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             exitCode = exitCode != 0 ? exitCode : replayed;
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames, tally.Average()));
             }
 
             return exitCode;
@@ -122,6 +128,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             // The game goes first: its quit hooks flush the settings while everything else still stands.
             game.Dispose();
             screen?.Dispose();
+            pictures?.Dispose();
             meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
@@ -170,7 +177,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             cameBack = false;
 
             // Only the fine setting supersamples, and never on a CPU rasteriser: four times the pixels there is four times the frame.
-            screen.Supersample = governor.Allow(QualitySettings.Level >= 2 && !software ? 2 : 1);
+            screen.Supersample = governor.Allow(game.Engine.Quality.Level >= 2 && !software ? 2 : 1);
             var visible = screen.Fit();
             if (script is not null)
             {
@@ -179,7 +186,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
 
             if (visible)
             {
-                Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
+                game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
 
                 // A replay plays its own input; the player only watches.
                 if (!replays.Replaying)
@@ -288,7 +295,11 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
+        var (shapesBefore, textsBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws);
         Raylib.BeginDrawing();
+
+        // Pictures are drawn into their own textures first: texture passes do not nest.
+        widgets.Pictures?.Update(game.Engine, layout.TextureWidth);
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);
@@ -299,13 +310,29 @@ internal sealed class WindowedHost(DesktopOptions requested)
         // Flush raylib's batch here so the measured work includes submitting it; EndDrawing then
         // only swaps, polls input and waits for the frame cap.
         Rlgl.DrawRenderBatchActive();
-        if (governor.Record(timer.EndWork(GameSession.Marks(game)), screen.Supersample))
+        var work = timer.EndWork(GameSession.Marks(game));
+        if (widgets.Pictures is { DrawnPictures: > 0 })
+        {
+            pictureFrames.Record(work);
+        }
+
+        if (timer.Frames > FrameTimer.WarmUpFrames)
+        {
+            tally.Add(renderer.DrawnMeshes, renderer.DrawnTriangles, counted.Font.Draws - textsBefore, counted.Shapes.Draws + counted.Icons.Draws - shapesBefore);
+        }
+
+        if (governor.Record(work, screen.Supersample))
         {
             Engine.Debug.Log($"Frames took {governor.ReducedAt:F1} ms with supersampling; drawing at the screen's own resolution from now on.");
         }
 
         Raylib.EndDrawing();
-        timer.MarkFirstFrameShown();
+        if (timer.StartupTime is null)
+        {
+            timer.MarkFirstFrameShown();
+            Warmup.StartCode();
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             // raylib has just written its F12 picture into the save folder; keep it under a name of its own.

@@ -18,6 +18,9 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
     private byte[] utf8 = new byte[256];
     private bool disposed;
 
+    /// <summary>Lines of text drawn since the font was loaded (an outlined or shadowed line counts once).</summary>
+    public long Draws { get; private set; }
+
     private GameFont(Font[] fonts)
     {
         this.fonts = fonts;
@@ -63,6 +66,7 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.TopLeft)
     {
+        Draws++;
         var font = Pick(size);
         fixed (byte* bytes = Encode(text))
         {
@@ -74,6 +78,7 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
     /// <summary>Draws text with a solid outline <paramref name="thickness"/> pixels wide around every glyph.</summary>
     public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color fill, Color outline, float thickness, TextAlign align = TextAlign.TopLeft)
     {
+        Draws++;
         var font = Pick(size);
         fixed (byte* bytes = Encode(text))
         {
@@ -96,6 +101,7 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
     /// <summary>Draws text over a copy of itself shifted by <paramref name="offset"/> in <paramref name="shadow"/>.</summary>
     public void DrawShadowed(ReadOnlySpan<char> text, Vector2 position, float size, Color fill, Color shadow, Vector2 offset, TextAlign align = TextAlign.TopLeft)
     {
+        Draws++;
         var font = Pick(size);
         fixed (byte* bytes = Encode(text))
         {

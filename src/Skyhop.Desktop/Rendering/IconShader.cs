@@ -26,6 +26,9 @@ internal sealed class IconShader : IDisposable
     private readonly int colorLocation;
     private bool disposed;
 
+    /// <summary>Icons painted since the shader was loaded.</summary>
+    public long Draws { get; private set; }
+
     private IconShader(Shader shader, Texture2D white)
     {
         this.shader = shader;
@@ -68,6 +71,8 @@ internal sealed class IconShader : IDisposable
         {
             return;
         }
+
+        Draws++;
 
         // Uniforms apply to everything in raylib's batch, so what was drawn before goes out first.
         Rlgl.DrawRenderBatchActive();

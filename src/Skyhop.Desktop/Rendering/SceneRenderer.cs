@@ -13,7 +13,7 @@ namespace Skyhop.Desktop.Rendering;
 /// colour) behind. Solid meshes go first, near to far so hidden pixels are rejected before they are
 /// shaded; then the sky fills what they left; then see-through meshes, far to near.
 /// </summary>
-internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache meshes)
+internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCache meshes)
 {
     private static readonly RaylibColor NoCameraColor = new(12, 14, 22, 255);
 
@@ -23,6 +23,10 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
     private Vector3 cameraPosition;
     private Frustum frustum;
     private GameScene? preloaded;
+
+    // The look of the engine being drawn (set at the start of each draw): the renderer reads the engine it is
+    // handed, never another one.
+    private EngineRenderSettings RenderSettings { get; set; } = new();
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
@@ -56,7 +60,8 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
             Preload(engine);
         }
 
-        var camera = Camera.Main;
+        RenderSettings = engine.RenderSettings;
+        var camera = Camera.MainOf(engine);
         if (camera is null)
         {
             Raylib.ClearBackground(NoCameraColor);
@@ -68,13 +73,19 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         var view = Matrix4x4.CreateLookAt(cameraPosition, cameraPosition + transform.Forward, transform.Up);
         var projection = ProjectionOf(camera, width / (float)height);
         frustum = new Frustum(view * projection);
-        var quality = QualitySettings.Level;
+        var quality = engine.Quality.Level;
 
         // Clearing also empties the depth buffer, which the sky needs to find the uncovered pixels.
         Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor with { A = 1f }));
 
         Collect(engine, quality);
-        ApplyLighting();
+        ApplyLighting(RenderSettings.AmbientLight, RenderSettings.Fog, RenderSettings.FogColor, RenderSettings.FogStartDistance, RenderSettings.FogEndDistance);
+        DrawCollected(view, projection, RenderSettings.Skybox, new Rectangle(origin.X, origin.Y, width, height), transform, quality);
+    }
+
+    /// <summary>Draws what was collected: solids near to far, the sky behind them, then see-through meshes.</summary>
+    private void DrawCollected(Matrix4x4 view, Matrix4x4 projection, SkyMaterial? skybox, Rectangle picture, Transform camera, int quality)
+    {
         SortNearToFar(opaque);
 
         SceneCamera.Begin(view, projection);
@@ -85,10 +96,9 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         }
 
         lit.End();
-        if (RenderSettings.Skybox is { } skybox)
+        if (skybox is not null)
         {
-            var picture = new Rectangle(origin.X, origin.Y, width, height);
-            sky.DrawBehind(skybox, picture, HorizonHeight(transform, view, projection), StarShare(quality));
+            sky.DrawBehind(skybox, picture, HorizonHeight(camera, view, projection), StarShare(quality));
         }
 
         if (seeThrough.Count > 0)
@@ -209,9 +219,9 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
         DrawnTriangles += gpu.Mesh.TriangleCount;
     }
 
-    private void ApplyLighting()
+    private void ApplyLighting(Skyhop.Engine.Color ambientLight, bool fog, Skyhop.Engine.Color fogColor, float fogStart, float fogEnd)
     {
-        var ambient = Colors.ToVector3(RenderSettings.AmbientLight);
+        var ambient = Colors.ToVector3(ambientLight);
         if (light is not null)
         {
             var c = light.Color;
@@ -223,9 +233,9 @@ internal sealed class SceneRenderer(LitShader lit, SkyShader sky, MeshCache mesh
             lit.SetLight(-Vector3.UnitY, Vector3.Zero, ambient);
         }
 
-        if (RenderSettings.Fog)
+        if (fog)
         {
-            lit.SetFog(Colors.ToRaylib(RenderSettings.FogColor), RenderSettings.FogStartDistance, RenderSettings.FogEndDistance);
+            lit.SetFog(Colors.ToRaylib(fogColor), fogStart, fogEnd);
         }
         else
         {

@@ -20,6 +20,9 @@ internal sealed class ShapeShader : IDisposable
     private readonly int fillLocation;
     private bool disposed;
 
+    /// <summary>Shapes painted since the shader was loaded.</summary>
+    public long Draws { get; private set; }
+
     private ShapeShader(Shader shader, Texture2D white)
     {
         this.shader = shader;
@@ -61,6 +64,8 @@ internal sealed class ShapeShader : IDisposable
         {
             return;
         }
+
+        Draws++;
 
         // Uniforms apply to everything in raylib's batch, so what was drawn before goes out first.
         Rlgl.DrawRenderBatchActive();

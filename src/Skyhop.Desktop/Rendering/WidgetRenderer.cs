@@ -18,6 +18,9 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
     private readonly List<UiDrawItem> items = [];
     private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
 
+    /// <summary>Where images that show a picture find it; without one they show their flat colour.</summary>
+    public PictureRenderer? Pictures { get; set; }
+
     /// <summary>Widgets drawn in the last frame.</summary>
     public int DrawnWidgets { get; private set; }
 
@@ -143,6 +146,15 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         if (image.Shape == ImageShape.Icon)
         {
             DrawIcon(image.Icon, area, top);
+            return;
+        }
+
+        if (image.Picture is { } picture && Pictures is not null && Pictures.TryGet(picture, out var texture))
+        {
+            // Render textures are stored bottom-up, hence the negative source height.
+            var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+            var tint = new RaylibColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(item.Alpha * 255f, 0f, 255f));
+            Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
             return;
         }
 

@@ -237,7 +237,7 @@ internal sealed record ReplayFile
         where T : struct, Enum
     {
         if (!char.IsDigit(word[0]) && word[0] != '-' && Enum.TryParse<T>(word, ignoreCase: false, out var value)
-            && Input.IsKnownCode(Convert.ToInt32(value, CultureInfo.InvariantCulture), pad))
+            && EngineInput.IsKnownCode(Convert.ToInt32(value, CultureInfo.InvariantCulture), pad))
         {
             return Convert.ToInt32(value, CultureInfo.InvariantCulture);
         }

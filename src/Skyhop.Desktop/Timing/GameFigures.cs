@@ -6,6 +6,7 @@ internal readonly record struct GameFigures(
     int? Score,
     int? BestScore,
     int? Deaths,
+    int? Revives,
     int Coins,
     int HighScore,
     int CoinsThisRun,

@@ -6,7 +6,7 @@ namespace Skyhop.Desktop.Timing;
 /// <summary>The one JSON line --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string mode, in GameFigures game, int seed, double seconds, RunTimes times, FrameStatistics frames)
+    public static string Format(string mode, in GameFigures game, int seed, double seconds, RunTimes times, FrameStatistics frames, PictureFrames? pictures = null, PictureCounts? picture = null)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
@@ -18,6 +18,7 @@ internal static class RunReport
             WriteCount(json, "bestScore", game.BestScore);
             json.WriteNumber("coins", game.Coins);
             WriteCount(json, "deaths", game.Deaths);
+            WriteCount(json, "revives", game.Revives);
             json.WriteNumber("highScore", game.HighScore);
             json.WriteNumber("coinsThisRun", game.CoinsThisRun);
             json.WriteNumber("scenesLoaded", game.ScenesLoaded);
@@ -47,9 +48,29 @@ internal static class RunReport
             json.WriteNumber("max", frames.SteadyAllocations.Max);
             json.WriteNumber("steadyFrames", frames.SteadyAllocations.Frames);
             json.WriteEndObject();
+            // Every frame that drew a picture into its texture, warm-up or not: their whole work, the longest.
+            if (pictures is { Count: > 0 })
+            {
+                json.WriteStartObject("pictureFrames");
+                json.WriteNumber("count", pictures.Count);
+                WriteMilliseconds(json, "maxMs", pictures.MaxMilliseconds);
+                json.WriteEndObject();
+            }
+
             if (frames.StartupMilliseconds is { } startup)
             {
                 WriteMilliseconds(json, "startupMs", startup);
+            }
+
+            // What an average measured frame drew, so another program can be made to draw as much.
+            if (picture is { } drawn)
+            {
+                json.WriteStartObject("picture");
+                WriteRounded(json, "meshes", drawn.Meshes, 1);
+                WriteRounded(json, "triangles", drawn.Triangles, 0);
+                WriteRounded(json, "texts", drawn.Texts, 1);
+                WriteRounded(json, "shapes", drawn.Shapes, 1);
+                json.WriteEndObject();
             }
 
             json.WriteEndObject();

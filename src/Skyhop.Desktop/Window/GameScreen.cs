@@ -25,6 +25,7 @@ internal sealed class GameScreen : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
     private PixelArea? direct;
+    private (PixelArea Picture, int Width, int Height, PixelArea[] Strips) bars = (default, 0, 0, []);
 
     public LetterboxLayout Layout { get; private set; }
 
@@ -75,11 +76,13 @@ internal sealed class GameScreen : IDisposable
     {
         if (direct is { } area)
         {
-            // The bars first, over the whole window; then everything is kept inside the picture, clears too.
-            Raylib.ClearBackground(BarColor);
+            // The bars first, each cleared on its own (none in a window of the picture's shape); then
+            // everything is kept inside the picture, clears too. A clear of the whole window would paint
+            // every pixel twice, which a CPU rasteriser feels.
             Rlgl.DrawRenderBatchActive();
-            Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
             Rlgl.EnableScissorTest();
+            ClearBars(area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
             Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
             LoadPictureMatrices(area.Width, area.Height);
         }
@@ -182,6 +185,31 @@ internal sealed class GameScreen : IDisposable
         }
 
         return result;
+    }
+
+    /// <summary>The strips of a <paramref name="width"/> × <paramref name="height"/> framebuffer around <paramref name="picture"/>: left, right, below, above.</summary>
+    public static PixelArea[] Bars(PixelArea picture, int width, int height) =>
+        Array.FindAll(
+            [
+                new PixelArea(0, 0, picture.X, height),
+                new PixelArea(picture.X + picture.Width, 0, width - picture.X - picture.Width, height),
+                new PixelArea(picture.X, 0, picture.Width, picture.Y),
+                new PixelArea(picture.X, picture.Y + picture.Height, picture.Width, height - picture.Y - picture.Height),
+            ],
+            bar => bar.Width > 0 && bar.Height > 0);
+
+    private void ClearBars(PixelArea picture, int width, int height)
+    {
+        if (bars.Picture != picture || bars.Width != width || bars.Height != height)
+        {
+            bars = (picture, width, height, Bars(picture, width, height));
+        }
+
+        foreach (var bar in bars.Strips)
+        {
+            Rlgl.Scissor(bar.X, bar.Y, bar.Width, bar.Height);
+            Raylib.ClearBackground(BarColor);
+        }
     }
 
     private static void LoadPictureMatrices(int width, int height)

@@ -21,11 +21,12 @@ public sealed class SimulatedAdsService : IAdsClient
     private AdRequest? lastRequest;
     private bool initialized;
     private int loadRequests;
+    private int rewardedLoadRequests;
 
     public SimulatedAdsService(AdServiceMode mode = AdServiceMode.Ok, MainThreadQueue? mainLoop = null)
     {
         this.mode = mode;
-        this.mainLoop = mainLoop ?? MainThreadQueue.Instance;
+        this.mainLoop = mainLoop ?? GameEngine.Current.MainThread;
     }
 
     /// <summary>How later requests are answered; requests already made keep the mode they were made under.</summary>
@@ -102,6 +103,18 @@ public sealed class SimulatedAdsService : IAdsClient
             lock (Gate)
             {
                 return loadRequests;
+            }
+        }
+    }
+
+    /// <summary>Rewarded loads asked for so far (banners not counted).</summary>
+    public int RewardedLoadRequests
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return rewardedLoadRequests;
             }
         }
     }
@@ -202,6 +215,7 @@ public sealed class SimulatedAdsService : IAdsClient
         {
             lastRequest = request;
             loadRequests++;
+            rewardedLoadRequests++;
             if (string.IsNullOrWhiteSpace(adUnitId))
             {
                 Schedule(0f, () => onLoaded(null, new AdError(AdErrorCode.InvalidRequest, "The ad unit identifier is empty.")));
@@ -276,7 +290,8 @@ public sealed class SimulatedAdsService : IAdsClient
         try
         {
             delivered.Reset();
-            ThreadPool.UnsafeQueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
+            // The worker runs in this flow's context, so it logs to (and finds) the engine that advanced it.
+            ThreadPool.QueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
             delivered.Wait();
         }
         finally

@@ -6,6 +6,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Animation;
+
     private readonly List<Animator> playing = new(32);
 
     // Bindings of animators that are gone, for the next scene's animators to bind their clips with. A few are

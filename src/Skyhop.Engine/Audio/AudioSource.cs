@@ -116,7 +116,7 @@ public sealed class AudioSource : Behaviour, ISlotted
     public bool IsPaused => hasVoice && paused;
 
     /// <summary>Playback position of the voice in seconds; 0 when stopped.</summary>
-    public float Time => position;
+    public new float Time => position;
 
     /// <summary>The voice's volume as the device gets it (before the master volume).</summary>
     public float EffectiveVolume => mute ? 0f : volume;

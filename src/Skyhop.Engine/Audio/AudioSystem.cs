@@ -6,6 +6,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Audio;
+
     // Sources that hold a voice, playing or paused; swap-removed by index so nothing allocates per frame.
     private readonly SlotList<AudioSource> voiced = new();
     private IAudioBackend backend = new RecordingAudioBackend();

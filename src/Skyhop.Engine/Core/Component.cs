@@ -13,10 +13,24 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
-    internal GameObject? GameObjectOrNull => gameObject;
+    // The engine's per-host state under the names components use: inside a component `Time.DeltaTime`,
+    // `Input.GetKeyDown(...)` and `Screen.Width` read the component's own engine, not the thread's current one.
 
     /// <summary>The engine this component's object lives in.</summary>
-    protected GameEngine OwnEngine => GameObject.Engine;
+    public GameEngine Engine => GameObject.Engine;
+
+    protected EngineTime Time => GameObject.Engine.Time;
+
+    protected EngineInput Input => GameObject.Engine.Input;
+
+    protected EngineScreen Screen => GameObject.Engine.Screen;
+
+    protected EngineQuality QualitySettings => GameObject.Engine.Quality;
+
+    protected EngineRenderSettings RenderSettings => GameObject.Engine.RenderSettings;
+
+    internal GameObject? GameObjectOrNull => gameObject;
+
 
     public string Name => GameObject.Name;
 

@@ -3,11 +3,9 @@ namespace Skyhop.Engine;
 /// <summary>Base of everything that lives in a scene: game objects and their components.</summary>
 public abstract class EngineObject
 {
-    private static int nextInstanceId;
-
     protected EngineObject()
     {
-        InstanceId = Interlocked.Increment(ref nextInstanceId);
+        InstanceId = GameEngine.Current.NextInstanceId();
     }
 
     public int InstanceId { get; }

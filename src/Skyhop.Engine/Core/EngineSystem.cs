@@ -8,8 +8,11 @@ public abstract class EngineSystem
 {
     public GameEngine Engine { get; internal set; } = null!;
 
-    /// <summary>Lower runs first within each stage.</summary>
-    public virtual int Order => 0;
+    /// <summary>
+    /// Lower runs first within each stage; every system says where it stands (the constants of
+    /// <see cref="SystemOrder"/>), so the order never hangs on which system was made first.
+    /// </summary>
+    public abstract int Order { get; }
 
     /// <summary>Start of the frame, after input is latched and time advanced.</summary>
     protected internal virtual void OnFrameStart()
@@ -45,4 +48,20 @@ public abstract class EngineSystem
     protected internal virtual void OnSceneUnloaded()
     {
     }
+}
+
+/// <summary>The engine's systems in the order they run within a stage.</summary>
+public static class SystemOrder
+{
+    public const int Physics = 0;
+
+    /// <summary>Animators first in the animation stage, so what they set this frame is heard and tweened.</summary>
+    public const int Animation = 100;
+
+    public const int Audio = 200;
+
+    /// <summary>Tweens after the animators and the audio model: of two writers of a value, the tween writes last.</summary>
+    public const int Tween = 300;
+
+    public const int Widgets = 400;
 }

@@ -29,7 +29,7 @@ public sealed class GameObject : EngineObject
     /// <summary>The layer index (free for scene use; the renderer ignores it).</summary>
     public int Layer { get; set; }
 
-    internal GameEngine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>The scene this object belongs to; survivors keep the scene they were made in.</summary>
     public GameScene? Scene { get; internal set; }

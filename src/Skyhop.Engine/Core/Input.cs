@@ -2,352 +2,48 @@ using System.Numerics;
 
 namespace Skyhop.Engine;
 
-/// <summary>
-/// Input as seen by this frame: a press or release is visible to every physics step and frame call of the
-/// frame it arrives in, and to no other frame.
-/// </summary>
+/// <summary>The current engine's input (<see cref="EngineInput"/>). Components read their own engine's input
+/// through their <c>Input</c> property; this serves code that has no component at hand.</summary>
 public static class Input
 {
-    private static readonly int KeyboardKeyCount = Enum.GetValues<Key>().Length;
+    private static EngineInput Current => GameEngine.Current.Input;
 
-    // Keys first, then the gamepad's buttons: both latch the same way.
-    private static readonly int KeyCount = KeyboardKeyCount + Enum.GetValues<PadButton>().Length;
-    private static readonly bool[] Held = new bool[KeyCount];
-    private static readonly bool[] Down = new bool[KeyCount];
-    private static readonly bool[] Up = new bool[KeyCount];
-    private static readonly bool[] PendingDown = new bool[KeyCount];
-    private static readonly bool[] PendingUp = new bool[KeyCount];
-    private static readonly bool[] PendingHeld = new bool[KeyCount];
-    private static readonly Lock Gate = new();
-    private static bool pointerHeld;
-    private static bool pointerDown;
-    private static bool pointerUp;
-    private static bool pendingPointerDown;
-    private static bool pendingPointerUp;
-    private static bool pendingPointerHeld;
-    private static Vector2 pendingPointerPosition;
-    private static bool anyKeyDown;
+    public static Vector2 MousePosition => Current.MousePosition;
 
-    // Whether a key was fed since the last latch, and whether this frame's Down or Up holds a key: when
-    // neither, the latch has nothing to copy or clear and skips its walk over every key.
-    private static bool keysFed;
-    private static bool keyEdgesLatched;
+    public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
 
-    /// <summary>Primary pointer position in screen pixels, origin at the bottom-left, y up.</summary>
-    public static Vector2 MousePosition { get; private set; }
+    public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);
 
-    public static bool GetKeyDown(Key key) => Down[(int)key];
+    public static bool GetKey(Key key) => Current.GetKey(key);
 
-    public static bool GetKeyUp(Key key) => Up[(int)key];
+    public static bool AnyKeyDown => Current.AnyKeyDown;
 
-    public static bool GetKey(Key key) => Held[(int)key];
+    public static bool GetPadButtonDown(PadButton button) => Current.GetPadButtonDown(button);
 
-    public static bool AnyKeyDown => anyKeyDown;
+    public static bool GetPadButtonUp(PadButton button) => Current.GetPadButtonUp(button);
 
-    public static bool GetPadButtonDown(PadButton button) => Down[KeyboardKeyCount + (int)button];
+    public static bool GetPadButton(PadButton button) => Current.GetPadButton(button);
 
-    public static bool GetPadButtonUp(PadButton button) => Up[KeyboardKeyCount + (int)button];
+    /// <inheritdoc cref="EngineInput.GetHopDown"/>
+    public static bool GetHopDown() => Current.GetHopDown();
 
-    public static bool GetPadButton(PadButton button) => Held[KeyboardKeyCount + (int)button];
+    /// <inheritdoc cref="EngineInput.GetBackDown"/>
+    public static bool GetBackDown() => Current.GetBackDown();
 
-    /// <summary>
-    /// A hop this frame from a key or a pad: Space, a face button other than B (that one is the back key)
-    /// or the right trigger. The pointer is read on its own, as it also presses buttons.
-    /// </summary>
-    public static bool GetHopDown() =>
-        Down[(int)Key.Space]
-        || GetPadButtonDown(PadButton.FaceDown) || GetPadButtonDown(PadButton.FaceLeft) || GetPadButtonDown(PadButton.FaceUp)
-        || GetPadButtonDown(PadButton.RightTrigger);
+    /// <inheritdoc cref="EngineInput.GetPauseDown"/>
+    public static bool GetPauseDown() => Current.GetPauseDown();
 
-    /// <summary>The back key this frame: Escape, or a pad's B or Back button.</summary>
-    public static bool GetBackDown() =>
-        Down[(int)Key.Escape] || GetPadButtonDown(PadButton.FaceRight) || GetPadButtonDown(PadButton.Back);
+    public static bool GetMouseButtonDown(int button) => Current.GetMouseButtonDown(button);
 
-    /// <summary>The pause key of a run: the back key, or a pad's Start button.</summary>
-    public static bool GetPauseDown() => GetBackDown() || GetPadButtonDown(PadButton.Start);
+    public static bool GetMouseButtonUp(int button) => Current.GetMouseButtonUp(button);
 
-    /// <summary>Button 0 is the primary pointer (left mouse button or a touch).</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && pointerDown;
+    public static bool GetMouseButton(int button) => Current.GetMouseButton(button);
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && pointerUp;
+    public static void FeedKey(Key key, bool isDown) => Current.FeedKey(key, isDown);
 
-    public static bool GetMouseButton(int button) => button == 0 && pointerHeld;
+    public static void FeedPadButton(PadButton button, bool isDown) => Current.FeedPadButton(button, isDown);
 
-    // ----- fed by the host, latched at the start of each frame -----
+    public static void FeedPointer(Vector2 position, bool isDown) => Current.FeedPointer(position, isDown);
 
-    /// <summary>Reports a key state change from the device; it is seen by the next frame.</summary>
-    public static void FeedKey(Key key, bool isDown) => FeedSlot((int)key, isDown);
-
-    /// <summary>Reports a gamepad button (or stick direction) change; it is seen by the next frame.</summary>
-    public static void FeedPadButton(PadButton button, bool isDown) => FeedSlot(KeyboardKeyCount + (int)button, isDown);
-
-    private static void FeedSlot(int i, bool isDown)
-    {
-        lock (Gate)
-        {
-            keysFed = true;
-            if (isDown)
-            {
-                if (!PendingHeld[i])
-                {
-                    PendingDown[i] = true;
-                }
-            }
-            else if (PendingHeld[i] || PendingDown[i])
-            {
-                PendingUp[i] = true;
-            }
-
-            PendingHeld[i] = isDown;
-        }
-    }
-
-    /// <summary>Reports the primary pointer's position (screen pixels, origin bottom-left) and button state.</summary>
-    public static void FeedPointer(Vector2 position, bool isDown)
-    {
-        lock (Gate)
-        {
-            pendingPointerPosition = position;
-            if (isDown && !pendingPointerHeld)
-            {
-                pendingPointerDown = true;
-            }
-            else if (!isDown && (pendingPointerHeld || pendingPointerDown))
-            {
-                pendingPointerUp = true;
-            }
-
-            pendingPointerHeld = isDown;
-        }
-    }
-
-    public static void FeedPointerPosition(Vector2 position)
-    {
-        lock (Gate)
-        {
-            pendingPointerPosition = position;
-        }
-    }
-
-    /// <summary>True while presses were held back in the last latch (so they are never held twice in a row).</summary>
-    private static bool heldBack;
-
-    /// <summary>Whether a press or release is waiting for the next latch.</summary>
-    internal static bool HasPendingPress
-    {
-        get
-        {
-            lock (Gate)
-            {
-                if (pendingPointerDown || pendingPointerUp)
-                {
-                    return true;
-                }
-
-                if (!keysFed)
-                {
-                    return false;
-                }
-
-                for (var i = 0; i < KeyCount; i++)
-                {
-                    if (PendingDown[i] || PendingUp[i])
-                    {
-                        return true;
-                    }
-                }
-
-                return false;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Latches the input for a frame. With <paramref name="holdPresses"/>, presses and releases wait for the next
-    /// frame instead (never for two frames running), so a frame without a physics step cannot swallow a tap.
-    /// </summary>
-    internal static void Latch(bool holdPresses = false)
-    {
-        lock (Gate)
-        {
-            if (holdPresses && !heldBack)
-            {
-                heldBack = true;
-                anyKeyDown = false;
-                ClearKeyEdges();
-                pointerDown = false;
-                pointerUp = false;
-                MousePosition = pendingPointerPosition;
-                return;
-            }
-
-            heldBack = false;
-            anyKeyDown = false;
-            if (keysFed)
-            {
-                keysFed = false;
-                var edges = false;
-                for (var i = 0; i < KeyCount; i++)
-                {
-                    Down[i] = PendingDown[i];
-                    Up[i] = PendingUp[i];
-                    Held[i] = PendingHeld[i];
-                    anyKeyDown |= PendingDown[i];
-                    edges |= PendingDown[i] | PendingUp[i];
-                    PendingDown[i] = false;
-                    PendingUp[i] = false;
-                }
-
-                keyEdgesLatched = edges;
-            }
-            else
-            {
-                // Nothing fed: held keys stay held, and last frame's presses and releases end.
-                ClearKeyEdges();
-            }
-
-            pointerDown = pendingPointerDown;
-            pointerUp = pendingPointerUp;
-            pointerHeld = pendingPointerHeld;
-            MousePosition = pendingPointerPosition;
-            pendingPointerDown = false;
-            pendingPointerUp = false;
-        }
-    }
-
-    /// <summary>Appends what the frame just latched to <paramref name="into"/> (for recording).</summary>
-    internal static void CaptureFrame(long frame, List<InputEvent> into, ref Vector2 lastPointer)
-    {
-        lock (Gate)
-        {
-            if (keyEdgesLatched)
-            {
-                for (var i = 0; i < KeyCount; i++)
-                {
-                    var pad = i >= KeyboardKeyCount;
-                    var code = pad ? i - KeyboardKeyCount : i;
-                    if (Down[i])
-                    {
-                        into.Add(new InputEvent(frame, pad ? InputEventKind.PadDown : InputEventKind.KeyDown, code));
-                    }
-
-                    if (Up[i])
-                    {
-                        into.Add(new InputEvent(frame, pad ? InputEventKind.PadUp : InputEventKind.KeyUp, code));
-                    }
-                }
-            }
-
-            // Only where the pointer is pressed does its position matter: the press, the drag, the release.
-            var at = UiLayout.ScreenToCanvas(MousePosition);
-            if (pointerDown)
-            {
-                into.Add(new InputEvent(frame, InputEventKind.PointerDown, 0, at));
-            }
-            else if (pointerHeld && at != lastPointer)
-            {
-                into.Add(new InputEvent(frame, InputEventKind.PointerMove, 0, at));
-            }
-
-            if (pointerUp)
-            {
-                into.Add(new InputEvent(frame, InputEventKind.PointerUp, 0, at));
-            }
-
-            lastPointer = at;
-        }
-    }
-
-    /// <summary>Latches a frame from recorded events instead of the devices; whatever the devices fed is dropped.</summary>
-    internal static void LatchFrom(List<InputEvent> events, int start, int count)
-    {
-        lock (Gate)
-        {
-            Array.Clear(Down);
-            Array.Clear(Up);
-            anyKeyDown = false;
-            pointerDown = false;
-            pointerUp = false;
-            for (var n = 0; n < count; n++)
-            {
-                var e = events[start + n];
-                switch (e.Kind)
-                {
-                    case InputEventKind.KeyDown or InputEventKind.PadDown:
-                        var down = Slot(e);
-                        Down[down] = true;
-                        Held[down] = true;
-                        anyKeyDown = true;
-                        break;
-                    case InputEventKind.KeyUp or InputEventKind.PadUp:
-                        var up = Slot(e);
-                        Up[up] = true;
-                        Held[up] = false;
-                        break;
-                    case InputEventKind.PointerDown:
-                        pointerDown = true;
-                        pointerHeld = true;
-                        MousePosition = UiLayout.CanvasToScreen(e.Canvas);
-                        break;
-                    case InputEventKind.PointerUp:
-                        pointerUp = true;
-                        pointerHeld = false;
-                        MousePosition = UiLayout.CanvasToScreen(e.Canvas);
-                        break;
-                    default:
-                        MousePosition = UiLayout.CanvasToScreen(e.Canvas);
-                        break;
-                }
-            }
-
-            // The devices' own feed has no say while a tape plays.
-            Array.Copy(Held, PendingHeld, KeyCount);
-            Array.Clear(PendingDown);
-            Array.Clear(PendingUp);
-            pendingPointerHeld = pointerHeld;
-            pendingPointerDown = pendingPointerUp = false;
-            pendingPointerPosition = MousePosition;
-            keysFed = false;
-            heldBack = false;
-            keyEdgesLatched = true;
-        }
-    }
-
-    private static int Slot(in InputEvent e) =>
-        e.Kind is InputEventKind.PadDown or InputEventKind.PadUp ? KeyboardKeyCount + e.Code : e.Code;
-
-    /// <summary>Whether <paramref name="code"/> names a key (or, with <paramref name="pad"/>, a pad button) this input knows.</summary>
-    public static bool IsKnownCode(int code, bool pad) =>
-        code >= 0 && (pad ? code < KeyCount - KeyboardKeyCount : code < KeyboardKeyCount && code != (int)Key.None);
-
-    private static void ClearKeyEdges()
-    {
-        if (keyEdgesLatched)
-        {
-            Array.Clear(Down);
-            Array.Clear(Up);
-            keyEdgesLatched = false;
-        }
-    }
-
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            Array.Clear(Held);
-            Array.Clear(Down);
-            Array.Clear(Up);
-            Array.Clear(PendingDown);
-            Array.Clear(PendingUp);
-            Array.Clear(PendingHeld);
-            pointerHeld = pointerDown = pointerUp = false;
-            pendingPointerDown = pendingPointerUp = pendingPointerHeld = false;
-            pendingPointerPosition = Vector2.Zero;
-            MousePosition = Vector2.Zero;
-            anyKeyDown = false;
-            heldBack = false;
-            keysFed = false;
-            keyEdgesLatched = false;
-        }
-    }
+    public static void FeedPointerPosition(Vector2 position) => Current.FeedPointerPosition(position);
 }

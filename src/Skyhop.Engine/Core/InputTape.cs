@@ -49,7 +49,7 @@ public sealed class InputTape
     }
 
     /// <summary>Latches this frame's input: from the devices and noted down, or from the tape.</summary>
-    internal void Latch(bool holdPresses)
+    internal void Latch(EngineInput input, bool holdPresses, float canvasPerPixel)
     {
         var frame = Frames++;
         if (Playing)
@@ -60,11 +60,11 @@ public sealed class InputTape
                 cursor++;
             }
 
-            Input.LatchFrom(events, start, cursor - start);
+            input.LatchFrom(events, start, cursor - start, canvasPerPixel);
             return;
         }
 
-        Input.Latch(holdPresses);
-        Input.CaptureFrame(frame, events, ref lastPointer);
+        input.Latch(holdPresses);
+        input.CaptureFrame(frame, events, ref lastPointer, canvasPerPixel);
     }
 }

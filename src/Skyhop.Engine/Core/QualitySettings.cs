@@ -1,25 +1,40 @@
 namespace Skyhop.Engine;
 
-/// <summary>The graphics quality level the backend honours (0 = fastest ... 2 = finest).</summary>
-public static class QualitySettings
+/// <summary>One engine's graphics quality level that the backend honours (0 = fastest ... 2 = finest).</summary>
+public sealed class EngineQuality
 {
-    private static int level = 2;
+    private int level = 2;
 
-    public static readonly string[] Names = ["Fast", "Balanced", "Fine"];
+    public IReadOnlyList<string> Names => QualitySettings.Names;
 
-    public static int Level
+    public int Level
     {
         get => level;
-        set => level = Math.Clamp(value, 0, Names.Length - 1);
+        set => level = Math.Clamp(value, 0, QualitySettings.Names.Length - 1);
     }
 
-    public static int GetQualityLevel() => level;
+    public int GetQualityLevel() => level;
 
-    public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
+    public void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {
         _ = applyExpensiveChanges;
         Level = index;
     }
+}
 
-    internal static void Reset() => level = 2;
+/// <summary>The current engine's quality level (<see cref="EngineQuality"/>).</summary>
+public static class QualitySettings
+{
+    public static readonly string[] Names = ["Fast", "Balanced", "Fine"];
+
+    public static int Level
+    {
+        get => GameEngine.Current.Quality.Level;
+        set => GameEngine.Current.Quality.Level = value;
+    }
+
+    public static int GetQualityLevel() => GameEngine.Current.Quality.GetQualityLevel();
+
+    public static void SetQualityLevel(int index, bool applyExpensiveChanges = true) =>
+        GameEngine.Current.Quality.SetQualityLevel(index, applyExpensiveChanges);
 }

@@ -1,70 +1,54 @@
 namespace Skyhop.Engine;
 
-/// <summary>The engine's clocks. Inside a physics step the frame time is the fixed step length and the game
-/// time is that step's time.</summary>
+/// <summary>The current engine's clocks (<see cref="EngineTime"/>). Components read their own engine's clocks
+/// through their <c>Time</c> property; this serves code that has no component at hand.</summary>
 public static class Time
 {
-    private static float timeScale = 1f;
-    private static float fixedDeltaTime = 0.02f;
+    private static EngineTime Clock => GameEngine.Current.Time;
 
-    /// <summary>Scaled seconds of this frame (the fixed step length inside a physics step).</summary>
-    public static float DeltaTime => InFixedTimeStep ? fixedDeltaTime : FrameDeltaTime;
+    public static float DeltaTime => Clock.DeltaTime;
 
-    /// <summary>Unscaled seconds of this frame, after the frame cap.</summary>
-    public static float UnscaledDeltaTime { get; internal set; }
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
-    /// <summary>Scaled seconds of this frame, never the fixed step.</summary>
-    public static float FrameDeltaTime { get; internal set; }
+    public static float FrameDeltaTime => Clock.FrameDeltaTime;
 
     public static float FixedDeltaTime
     {
-        get => fixedDeltaTime;
-        set => fixedDeltaTime = value > 0.0001f ? value : 0.0001f;
+        get => Clock.FixedDeltaTime;
+        set => Clock.FixedDeltaTime = value;
     }
 
-    /// <summary>Scaled game time since the application started (the current step's time inside a physics step).</summary>
-    public static float GameTime => (float)(InFixedTimeStep ? FixedTimeAsDouble : TimeAsDouble);
+    public static float GameTime => Clock.GameTime;
 
-    /// <summary>Scaled game time of the newest physics step.</summary>
-    public static float FixedTime => (float)FixedTimeAsDouble;
+    public static float FixedTime => Clock.FixedTime;
 
-    public static float UnscaledTime => (float)UnscaledTimeAsDouble;
+    public static float UnscaledTime => Clock.UnscaledTime;
 
-    public static double TimeAsDouble { get; internal set; }
+    public static double TimeAsDouble => Clock.TimeAsDouble;
 
-    public static double FixedTimeAsDouble { get; internal set; }
+    public static double FixedTimeAsDouble => Clock.FixedTimeAsDouble;
 
-    public static double UnscaledTimeAsDouble { get; internal set; }
+    public static double UnscaledTimeAsDouble => Clock.UnscaledTimeAsDouble;
 
-    /// <summary>0 freezes game time; unscaled time goes on.</summary>
     public static float TimeScale
     {
-        get => timeScale;
-        set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
     }
 
-    /// <summary>The longest frame the engine accounts for; longer real frames are cut to this.</summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
-
-    /// <summary>At most this many physics steps run in one frame; the rest of the backlog is dropped.</summary>
-    public static int MaximumStepsPerFrame { get; set; } = 20;
-
-    public static int FrameCount { get; internal set; }
-
-    public static bool InFixedTimeStep { get; internal set; }
-
-    internal static void Reset()
+    public static float MaximumDeltaTime
     {
-        timeScale = 1f;
-        fixedDeltaTime = 0.02f;
-        UnscaledDeltaTime = 0f;
-        FrameDeltaTime = 0f;
-        TimeAsDouble = 0;
-        FixedTimeAsDouble = 0;
-        UnscaledTimeAsDouble = 0;
-        FrameCount = 0;
-        InFixedTimeStep = false;
-        MaximumDeltaTime = 1f / 3f;
-        MaximumStepsPerFrame = 20;
+        get => Clock.MaximumDeltaTime;
+        set => Clock.MaximumDeltaTime = value;
     }
+
+    public static int MaximumStepsPerFrame
+    {
+        get => Clock.MaximumStepsPerFrame;
+        set => Clock.MaximumStepsPerFrame = value;
+    }
+
+    public static int FrameCount => Clock.FrameCount;
+
+    public static bool InFixedTimeStep => Clock.InFixedTimeStep;
 }

@@ -8,6 +8,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
+    public override int Order => SystemOrder.Physics;
+
     /// <summary>Overlap within this distance still counts as touching, so resting contact does not flicker.</summary>
     private const float ContactSkin = 0.002f;
 
@@ -21,7 +23,7 @@ public sealed class PhysicsWorld : EngineSystem
     private HashSet<long> currentContacts = new(64);
     private readonly List<PendingEvent> events = new(16);
 
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public int ColliderCount => colliders.Count;
 

@@ -10,8 +10,13 @@ public static class AtomicFile
     /// <summary>Suffix of the temporary file; a leftover one from a crash is simply overwritten.</summary>
     public const string TemporarySuffix = ".tmp";
 
-    /// <summary>Runs after the temporary file is on disk and before the rename; tests use it to stop a save there.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    /// <summary>Runs after the temporary file is on disk and before the rename, for writes made in the current
+    /// engine's flow; tests use it to stop a save there.</summary>
+    internal static Action<string>? BeforeReplace
+    {
+        get => GameEngine.CurrentOrNull?.Application.BeforeFileReplace;
+        set => GameEngine.Current.Application.BeforeFileReplace = value;
+    }
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, creating its folder if needed.

@@ -6,34 +6,40 @@ namespace Skyhop.Engine;
 /// Appends every <see cref="Debug"/> line to <c>skyhop.log</c> in the data folder, one
 /// time-stamped line each with its markup stripped, flushed as it is written so a crash loses
 /// nothing. At <see cref="LimitBytes"/> the file rotates, keeping one old copy. If the file
-/// cannot be opened or written, that is said once on standard error and the game goes on.
+/// cannot be opened or written, that is said once on standard error and the game goes on. One per engine.
 /// </summary>
-public static class LogFile
+public sealed class LogFileWriter
 {
-    public const string FileName = "skyhop.log";
+    private readonly Lock gate = new();
+    private readonly Action<LogLevel, string> sink;
+    private readonly Action close;
+    private readonly EngineLog log;
+    private readonly EngineApplication application;
+    private RotatingLogWriter? writer;
+    private bool problemReported;
 
-    /// <summary>The size at which the log starts over, its old lines kept in <c>skyhop.log.1</c>.</summary>
-    public const long LimitBytes = 1 << 20;
-
-    private static readonly Lock Gate = new();
-    private static readonly Action<LogLevel, string> Sink = Write;
-    private static RotatingLogWriter? writer;
-    private static bool problemReported;
+    internal LogFileWriter(EngineLog log, EngineApplication application)
+    {
+        this.log = log;
+        this.application = application;
+        sink = Write;
+        close = Close;
+    }
 
     /// <summary>The file being written, or null when none is open.</summary>
-    public static string? CurrentPath { get; private set; }
+    public string? CurrentPath { get; private set; }
 
     /// <summary>Starts appending to the log of <paramref name="folder"/>; closes any log opened before.</summary>
-    public static bool Open(string folder)
+    public bool Open(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Close();
 
-        var path = Path.Combine(Path.GetFullPath(folder), FileName);
+        var path = Path.Combine(Path.GetFullPath(folder), LogFile.FileName);
         RotatingLogWriter opened;
         try
         {
-            opened = new RotatingLogWriter(path, LimitBytes);
+            opened = new RotatingLogWriter(path, LogFile.LimitBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -41,7 +47,7 @@ public static class LogFile
             return false;
         }
 
-        lock (Gate)
+        lock (gate)
         {
             writer = opened;
             CurrentPath = path;
@@ -50,20 +56,20 @@ public static class LogFile
             problemReported = false;
         }
 
-        // Outside Gate: Debug calls sinks under its own lock, so taking the two locks in
+        // Outside the gate: the log calls sinks under its own lock, so taking the two locks in
         // the other order here could deadlock against a line being logged.
-        Debug.AddSink(Sink);
-        Application.Quitting -= Close;
-        Application.Quitting += Close;
+        log.AddSink(sink);
+        application.Quitting -= close;
+        application.Quitting += close;
         return true;
     }
 
     /// <summary>Flushes and closes the log. Also runs on <see cref="Application.Quitting"/>.</summary>
-    public static void Close()
+    public void Close()
     {
-        Debug.RemoveSink(Sink);
-        Application.Quitting -= Close;
-        lock (Gate)
+        log.RemoveSink(sink);
+        application.Quitting -= close;
+        lock (gate)
         {
             if (writer is null)
             {
@@ -76,9 +82,9 @@ public static class LogFile
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    private void Write(LogLevel level, string message)
     {
-        lock (Gate)
+        lock (gate)
         {
             if (writer is null)
             {
@@ -109,7 +115,7 @@ public static class LogFile
         }
     }
 
-    private static void ReportOnce(string problem)
+    private void ReportOnce(string problem)
     {
         if (problemReported)
         {
@@ -119,4 +125,20 @@ public static class LogFile
         problemReported = true;
         Console.Error.WriteLine($"Skyhop: {problem}; going on without a log file.");
     }
+}
+
+/// <summary>The current engine's log file (<see cref="LogFileWriter"/>).</summary>
+public static class LogFile
+{
+    public const string FileName = "skyhop.log";
+
+    /// <summary>The size at which the log starts over, its old lines kept in <c>skyhop.log.1</c>.</summary>
+    public const long LimitBytes = 1 << 20;
+
+    public static string? CurrentPath => GameEngine.Current.Log.File.CurrentPath;
+
+    /// <summary>Starts appending to the log of <paramref name="folder"/>; closes any log opened before.</summary>
+    public static bool Open(string folder) => GameEngine.Current.Log.File.Open(folder);
+
+    public static void Close() => GameEngine.Current.Log.File.Close();
 }

@@ -13,9 +13,6 @@ public sealed class MainThreadQueue
     private int count;
     private bool draining;
 
-    /// <summary>The queue the engine drains every frame.</summary>
-    public static MainThreadQueue Instance { get; } = new();
-
     /// <summary>Steps waiting for the next drain.</summary>
     public int Count => Volatile.Read(ref count);
 

@@ -1,49 +1,21 @@
 namespace Skyhop.Engine;
 
 /// <summary>
-/// The game's settings store, process-wide. The host opens it on the data folder with
+/// The current engine's settings store (<see cref="EngineApplication.Prefs"/>). The host opens it on the data folder with
 /// <see cref="Open"/>; without that, the first use opens <see cref="Application.PersistentDataPath"/>.
-/// Values are written to disk on <see cref="Save"/> and, if anything changed, when the
-/// application quits cleanly.
+/// Values are written to disk after <see cref="Save"/> by the store's background writer and, if anything
+/// changed, when the application quits cleanly.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static readonly Lock Gate = new();
-    private static SettingsStore? current;
-
     /// <summary>The open store, opening the default data folder on first use.</summary>
-    public static SettingsStore Store
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return current ??= Attach(new SettingsStore(Application.PersistentDataPath));
-            }
-        }
-    }
+    public static SettingsStore Store => GameEngine.Current.Application.Prefs;
 
     /// <summary>Opens the store of <paramref name="folder"/>, saving and closing any store opened before.</summary>
-    public static SettingsStore Open(string folder)
-    {
-        lock (Gate)
-        {
-            Close();
-            current = Attach(new SettingsStore(folder));
-            return current;
-        }
-    }
+    public static SettingsStore Open(string folder) => GameEngine.Current.Application.OpenPrefs(folder);
 
     /// <summary>Saves pending changes and forgets the store. Also runs on <see cref="Application.Quitting"/>.</summary>
-    public static void Close()
-    {
-        lock (Gate)
-        {
-            current?.SaveIfChanged();
-            current = null;
-            Application.Quitting -= Close;
-        }
-    }
+    public static void Close() => GameEngine.Current.Application.ClosePrefs();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -59,14 +31,9 @@ public static class PlayerPrefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Flushes the settings to disk now.</summary>
-    public static void Save() => Store.Save();
+    /// <summary>Flushes the settings to disk: during a frame the write happens off it, and quitting or a scene change waits for it.</summary>
+    public static void Save() => Store.SaveSoon();
 
-    private static SettingsStore Attach(SettingsStore store)
-    {
-        // Removed first so that reopening never subscribes twice.
-        Application.Quitting -= Close;
-        Application.Quitting += Close;
-        return store;
-    }
+    /// <summary>Waits for a settings write under way (a scene change does).</summary>
+    public static void WaitForWrites() => GameEngine.Current.Application.WaitForPrefsWrites();
 }

@@ -3,20 +3,19 @@ namespace Skyhop.Engine;
 /// <summary>Looks along its transform's forward (+z local) with up (+y local).</summary>
 public sealed class Camera : Behaviour
 {
-    private static Camera? main;
+    /// <summary>The current engine's main camera (the first live one found, remembered until it is disabled).</summary>
+    public static Camera? Main => MainOf(GameEngine.Current);
 
-    public static Camera? Main
+    public static Camera? MainOf(GameEngine engine)
     {
-        get
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.MainCamera is { IsActiveAndEnabled: true } main)
         {
-            if (main is not null && main.IsActiveAndEnabled)
-            {
-                return main;
-            }
-
-            main = GameEngine.Current.FindObjectOfType<Camera>();
             return main;
         }
+
+        engine.MainCamera = engine.FindObjectOfType<Camera>();
+        return engine.MainCamera;
     }
 
     public bool Orthographic { get; set; }
@@ -34,14 +33,14 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.2f);
 
     /// <summary>Width over height of the picture.</summary>
-    public static float Aspect => Screen.Width / (float)Math.Max(1, Screen.Height);
+    public static float Aspect => GameEngine.Current.Screen.Width / (float)Math.Max(1, GameEngine.Current.Screen.Height);
 
 
     protected internal override void OnDisable()
     {
-        if (main == this)
+        if (GameObject.Engine.MainCamera == this)
         {
-            main = null;
+            GameObject.Engine.MainCamera = null;
         }
     }
 }

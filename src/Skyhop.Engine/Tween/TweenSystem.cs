@@ -14,7 +14,7 @@ public sealed class TweenSystem : EngineSystem
     private bool updating;
 
     /// <summary>After the animators, so a tween on a value that a clip also drives has the last word.</summary>
-    public override int Order => 10;
+    public override int Order => SystemOrder.Tween;
 
     /// <summary>Tweens currently running or waiting out their delay.</summary>
     public int ActiveCount
@@ -146,7 +146,7 @@ public sealed class TweenSystem : EngineSystem
         active.RemoveRange(write, active.Count - write);
     }
 
-    private static ExceptionDispatchInfo? RunCompletion(Action? completed)
+    private ExceptionDispatchInfo? RunCompletion(Action? completed)
     {
         if (completed is null)
         {
@@ -161,12 +161,12 @@ public sealed class TweenSystem : EngineSystem
         catch (Exception ex)
         {
             // A faulty completion action must not stop the other tweens or the frame.
-            if (GameEngine.RethrowComponentExceptions)
+            if (Engine.Options.RethrowComponentExceptions)
             {
                 return ExceptionDispatchInfo.Capture(ex);
             }
 
-            Debug.LogError($"A tween's completion action failed: {ex}");
+            Engine.Log.Write(LogLevel.Error, $"A tween's completion action failed: {ex}");
             return null;
         }
     }

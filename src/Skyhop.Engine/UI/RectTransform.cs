@@ -15,8 +15,7 @@ namespace Skyhop.Engine;
 /// </remarks>
 public sealed class RectTransform : Behaviour
 {
-    // One counter for every version stamp, so stamps of different objects never collide.
-    private static int versionCounter;
+    // One counter (the engine's) for every version stamp, so stamps of different objects never collide.
 
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -276,5 +275,5 @@ public sealed class RectTransform : Behaviour
         }
     }
 
-    private static int NextVersion() => ++versionCounter;
+    private static int NextVersion() => GameEngine.Current.NextRectVersion();
 }

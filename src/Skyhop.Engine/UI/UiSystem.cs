@@ -9,6 +9,8 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Widgets;
+
     private const float Rad2Deg = 180f / MathF.PI;
 
     // Sized for a full menu scene, so widgets switched on in play register without growing a list.
@@ -133,7 +135,7 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void OnWidgetEvents()
     {
-        Focus.Update();
+        Focus.Update(Engine.Input);
 
         var down = Input.GetMouseButtonDown(0);
         var held = Input.GetMouseButton(0);

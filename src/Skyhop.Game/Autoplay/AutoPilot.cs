@@ -1,4 +1,5 @@
 using Skyhop.Engine;
+using Skyhop.Game.Ads;
 using Skyhop.Game.Art;
 using Skyhop.Game.Course;
 using Skyhop.Game.Economy.Levels;
@@ -14,7 +15,12 @@ namespace Skyhop.Game.Autoplay;
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
-    public static AutoPilot? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static AutoPilot? instance
+    {
+        get => GameEngine.Current.Instances.Get<AutoPilot>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     /// <summary>Seconds to wait on the game-over screen before retrying.</summary>
     public float retryDelay = 1.5f;
@@ -27,6 +33,9 @@ public sealed class AutoPilot : Behaviour
 
     /// <summary>The best score of any round so far.</summary>
     public int bestScore;
+
+    /// <summary>Revives taken so far: the offer's video watched and the bird flying on.</summary>
+    public int revives;
 
     private bool tapHeld;
     private float deadFor;
@@ -48,6 +57,12 @@ public sealed class AutoPilot : Behaviour
     private bool menuActed;
     private int roundsHere;
     private int levelTurn;
+
+    // The revive of the scene on show: asked for once per scene load, counted once when granted.
+    private bool reviveAsked;
+    private bool reviveCounted;
+    private AdManager? adManager;
+    private GameScene? adManagerScene;
 
     /// <summary>Starts the pilot once per application.</summary>
     public static AutoPilot Engage(bool walkMenus = false)
@@ -90,6 +105,8 @@ public sealed class AutoPilot : Behaviour
         deadFor = 0;
         sceneTime = 0;
         menuActed = false;
+        reviveAsked = false;
+        reviveCounted = false;
         if (EngineObject.Alive(BirdMovement.instance) && BirdMovement.instance!.GameObject.Scene == scene)
         {
             rounds++;
@@ -135,6 +152,12 @@ public sealed class AutoPilot : Behaviour
                 deaths++;
             }
 
+            if (TakeRevive(bird))
+            {
+                deadFor = 0;
+                return;
+            }
+
             deadFor += Time.UnscaledDeltaTime;
             if (deadFor >= retryDelay)
             {
@@ -155,13 +178,15 @@ public sealed class AutoPilot : Behaviour
             return;
         }
 
+        // Flying again after a revive: the next death is a death of its own.
+        countedDeath = false;
         cooldown -= Time.UnscaledDeltaTime;
         var y = bird!.Transform.Position.Y;
         var vy = body.Velocity.Y;
         var target = NextGapCentre(spawner);
 
         // Tap when the bird has sunk far enough below the gap centre that the hop's rise lands it near it.
-        var pull = PhysicsWorld.Gravity.Y - (bird.gravity * 2f);
+        var pull = Engine.GetSystem<PhysicsWorld>().Gravity.Y - (bird.gravity * 2f);
         var jump = bird.JumpAmount * Time.FixedDeltaTime * 100f;
         var rise = jump * jump / (2f * MathF.Max(1f, -pull));
         var waiting = !bird.Enabled; // before the first tap
@@ -173,6 +198,82 @@ public sealed class AutoPilot : Behaviour
             // Like a person, it never judges two hops quite alike; now and then that costs a run.
             nerve = Rng.Range(0.42f, 0.78f);
         }
+    }
+
+    /// <summary>
+    /// Takes the revive offer as a player would: presses its button, watches the video to its end, closes it
+    /// and taps the waiting bird. False when there is nothing (more) to do, so the pilot retries: no offer in
+    /// this scene, or the video could not be had.
+    /// </summary>
+    private bool TakeRevive(BirdMovement bird)
+    {
+        if (Advertising.Simulated?.Overlay is { IsShowing: true } video)
+        {
+            if (video.CanClose)
+            {
+                video.Close();
+            }
+
+            return true;
+        }
+
+        var revive = ReviveBird.instance;
+        if (!EngineObject.Alive(revive) || revive!.GameObject.Scene != SceneManager.ActiveScene)
+        {
+            return false;
+        }
+
+        if (revive.Revived)
+        {
+            if (!reviveCounted)
+            {
+                reviveCounted = true;
+                revives++;
+            }
+
+            // Waiting under the prompt: the tap flies on. Dead again after that: this round is over.
+            if (revive.FirstTapAfterRevive.Enabled && bird.IsDead)
+            {
+                Tap();
+                return true;
+            }
+
+            return false;
+        }
+
+        var ads = OfferHere();
+        if (ads is null)
+        {
+            return false;
+        }
+
+        if (!reviveAsked)
+        {
+            // No offer at this death (it comes once per scene load): retry as usual.
+            if (!ads.ReviveScreen.ActiveInHierarchy || !ads.BtnReward.IsInteractable())
+            {
+                return false;
+            }
+
+            reviveAsked = true;
+            ads.BtnReward.Press();
+            return true;
+        }
+
+        // Under way while the button is off; given back without a revive, the video could not be had.
+        return !ads.BtnReward.Interactable;
+    }
+
+    private AdManager? OfferHere()
+    {
+        var scene = SceneManager.ActiveScene;
+        if (adManagerScene != scene || !EngineObject.Alive(adManager))
+        {
+            adManagerScene = scene;
+            adManager = EngineObject.FindObjectOfType<AdManager>();
+        }
+
+        return adManager;
     }
 
     /// <summary>Presses on through the menus a moment after each one opens, as a player would.</summary>

@@ -7,7 +7,12 @@ namespace Skyhop.Game.Course;
 public sealed class BuildingMove : SceneryConveyor
 {
     /// <summary>The conveyor of the current play scene; set at creation.</summary>
-    public static BuildingMove? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static BuildingMove? instance
+    {
+        get => GameEngine.Current.Instances.Get<BuildingMove>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public State state = State.KeepPipeMoving;
 

@@ -6,7 +6,12 @@ namespace Skyhop.Game.Course;
 public sealed class GameAssets : Behaviour
 {
     /// <summary>The holder of the current scene; set at creation.</summary>
-    public static GameAssets? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static GameAssets? instance
+    {
+        get => GameEngine.Current.Instances.Get<GameAssets>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public Transform MainBuilding = null!;
 

@@ -32,7 +32,12 @@ public sealed class InfinitePipeSpawn : Behaviour
     public int pipePassedCount;
 
     /// <summary>The spawner of the current play scene; set at creation.</summary>
-    public static InfinitePipeSpawn? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static InfinitePipeSpawn? instance
+    {
+        get => GameEngine.Current.Instances.Get<InfinitePipeSpawn>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public State state = State.KeepPipeMoving;
     public GameObject x1uiactivatedObj = null!;
@@ -258,7 +263,7 @@ public sealed class InfinitePipeSpawn : Behaviour
         public void Move()
         {
             var t = pipe.Transform;
-            t.Position += new Vector3(0, 0, -PipeSpeed * Time.DeltaTime);
+            t.Position += new Vector3(0, 0, -PipeSpeed * pipe.Engine.Time.DeltaTime);
         }
 
         public bool IsBottom() => isBottom;

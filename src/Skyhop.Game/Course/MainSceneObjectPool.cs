@@ -6,7 +6,12 @@ namespace Skyhop.Game.Course;
 public sealed class MainSceneObjectPool : Behaviour
 {
     /// <summary>The pool of the main menu; published at start.</summary>
-    public static MainSceneObjectPool? current;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static MainSceneObjectPool? current
+    {
+        get => GameEngine.Current.Instances.Get<MainSceneObjectPool>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject? Buildings;
     public float BuildingsPoolingAmount;

@@ -10,7 +10,12 @@ namespace Skyhop.Game.Course;
 public sealed class NatureMovement : SceneryConveyor
 {
     /// <summary>The conveyor of the current play scene; set at creation.</summary>
-    public static NatureMovement? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static NatureMovement? instance
+    {
+        get => GameEngine.Current.Instances.Get<NatureMovement>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public State state = State.KeepPipeMoving;
 

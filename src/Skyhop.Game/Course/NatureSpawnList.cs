@@ -9,7 +9,12 @@ namespace Skyhop.Game.Course;
 public sealed class NatureSpawnList : Behaviour
 {
     /// <summary>The list of the current scene; published at start.</summary>
-    public static NatureSpawnList? current;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static NatureSpawnList? current
+    {
+        get => GameEngine.Current.Instances.Get<NatureSpawnList>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject Nature = null!;
     public GameObject Nature1 = null!;

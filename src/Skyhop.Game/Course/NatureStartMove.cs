@@ -11,7 +11,12 @@ namespace Skyhop.Game.Course;
 public sealed class NatureStartMove : OpeningMover
 {
     /// <summary>The opening mover of the current scene; set at creation.</summary>
-    public static NatureStartMove? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static NatureStartMove? instance
+    {
+        get => GameEngine.Current.Instances.Get<NatureStartMove>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public float NatureDestroyPosition = -68f;
     public float NatureZSpawnPosition = 34f;

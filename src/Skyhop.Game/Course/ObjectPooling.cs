@@ -10,7 +10,12 @@ namespace Skyhop.Game.Course;
 public sealed class ObjectPooling : Behaviour
 {
     /// <summary>The pools of the current play scene; published at start.</summary>
-    public static ObjectPooling? current;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static ObjectPooling? current
+    {
+        get => GameEngine.Current.Instances.Get<ObjectPooling>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject? Pipe;
     public float PipePoolingAmount;

@@ -44,7 +44,7 @@ public abstract class OpeningMover : Behaviour
 
         /// <summary>One frame of travel, or one physics step's when called from a physics step.</summary>
         public void Move() =>
-            pipeTransform.Position += new System.Numerics.Vector3(0, 0, -buildingSpeed * Time.DeltaTime);
+            pipeTransform.Position += new System.Numerics.Vector3(0, 0, -buildingSpeed * pipeTransform.GameObject.Engine.Time.DeltaTime);
 
         public float GetzPosition() => pipeTransform.Position.Z;
 

@@ -74,7 +74,7 @@ public abstract class SceneryConveyor : Behaviour
     {
         public GameObject pipe { get; } = pipe;
 
-        public void Move() => pipe.Transform.Position += new Vector3(0, 0, -buildingSpeed * Time.FixedDeltaTime);
+        public void Move() => pipe.Transform.Position += new Vector3(0, 0, -buildingSpeed * pipe.Engine.Time.FixedDeltaTime);
 
         public float GetzPosition() => pipe.Transform.Position.Z;
 

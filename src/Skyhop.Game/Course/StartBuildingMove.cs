@@ -7,7 +7,12 @@ namespace Skyhop.Game.Course;
 public sealed class StartBuildingMove : OpeningMover
 {
     /// <summary>The opening mover of the current play scene; set at creation.</summary>
-    public static StartBuildingMove? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static StartBuildingMove? instance
+    {
+        get => GameEngine.Current.Instances.Get<StartBuildingMove>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public float buildingDestroyPosition = -50f;
     public State state = State.KeepPipeMoving;

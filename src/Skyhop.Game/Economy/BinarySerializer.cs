@@ -12,41 +12,130 @@ public static partial class BinarySerializer
     private const string folderName = "GameData";
     private const string CorruptSuffix = ".corrupt";
 
-    private static readonly Dictionary<Type, RecordShape?> shapes = [];
-    private static readonly Dictionary<Type, string?> problems = [];
+    /// <summary>Far more than any record saved here takes (the wallet's is 126 bytes); a larger file is not a save.</summary>
+    private const int MaxFileBytes = 64 * 1024;
+
+    private static SerializerState State => GameEngine.Current.Instances.GetOrCreate<SerializerState>();
+
+    private static Dictionary<Type, RecordShape?> shapes => State.Shapes;
+
+    private static Dictionary<Type, string?> problems => State.Problems;
 
     // Fixed at first use: a later change of the platform's data folder is not followed.
-    private static string? persistentDataPath;
-    private static MemberLayoutRegistry? surrogateSelector;
+    private static string? persistentDataPath
+    {
+        get => State.PersistentDataPath;
+        set => State.PersistentDataPath = value;
+    }
+
+    private static MemberLayoutRegistry? surrogateSelector
+    {
+        get => State.SurrogateSelector;
+        set => State.SurrogateSelector = value;
+    }
 
     /// <summary>Writes <paramref name="data"/> to <paramref name="filename"/>; a failure is logged.</summary>
     public static void Save<T>(T data, string filename) => TrySave(data, filename);
 
     /// <summary>Reads <paramref name="filename"/>, or gives a fresh <typeparamref name="T"/> when there is none or it is unreadable.</summary>
     public static T Load<T>(string filename)
+        where T : new() => TryLoad<T>(filename, check: null, out _);
+
+    /// <summary>
+    /// As <see cref="Load{T}"/>, reading strictly: the file must be exactly the stream this writer makes of the
+    /// record it holds (nothing after it, no other library or members), and pass <paramref name="check"/> (which
+    /// names what is wrong, or gives null). A damaged file is kept aside; a file that cannot be read for lack of
+    /// permission or an I/O error is left where it is. A complete temporary file left by an interrupted replace is
+    /// the newest state and is taken over first.
+    /// </summary>
+    internal static T TryLoad<T>(string filename, Func<T, string?>? check, out LoadOutcome outcome)
         where T : new()
     {
         var fresh = new T();
-        if (!IsSerializable<T>() || ShapeOf(typeof(T)) is not { } shape || !HasSaved(filename))
+        outcome = LoadOutcome.Fresh;
+        if (!IsSerializable<T>() || ShapeOf(typeof(T)) is not { } shape)
         {
             return fresh;
         }
 
         var path = GetFilePath(filename);
-        string problem;
-        try
+        string? Judge(byte[] content, out T? record)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return (T)NrbfRecordCodec.Decode(stream, shape);
-        }
-        catch (Exception e)
-        {
-            problem = e.Message;
+            record = default;
+            try
+            {
+                using var stream = new MemoryStream(content, writable: false);
+                var decoded = (T)NrbfRecordCodec.Decode(stream, shape);
+                if (stream.Position != content.Length)
+                {
+                    return $"{content.Length - stream.Position} bytes after the record";
+                }
+
+                if (!NrbfRecordCodec.Encode(decoded!, shape).AsSpan().SequenceEqual(content))
+                {
+                    return "not laid out as the game writes it";
+                }
+
+                record = decoded;
+                return check?.Invoke(decoded);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return e.Message;
+            }
         }
 
+        if (SavedFile.RecoverInterruptedReplace(path, MaxFileBytes, content => Judge(content, out _) is null))
+        {
+            Debug.LogWarning($"[BinarySerializer] {filename} was being replaced when the game stopped; the newer copy was recovered.");
+        }
+
+        var read = SavedFile.Read(path, MaxFileBytes);
+        switch (read.State)
+        {
+            case SavedFileState.Missing:
+                return fresh;
+            case SavedFileState.Unreadable:
+                outcome = LoadOutcome.Unreadable;
+                Debug.LogWarning($"[BinarySerializer] {filename} cannot be read ({read.Problem}); it is left where it is and not written over.");
+                return fresh;
+            case SavedFileState.Damaged:
+                outcome = LoadOutcome.KeptAside;
+                KeepAside(path, filename, read.Problem!);
+                return fresh;
+        }
+
+        var problem = Judge(read.Content!, out var loaded);
+        if (problem is null)
+        {
+            outcome = LoadOutcome.Loaded;
+            return loaded!;
+        }
+
+        outcome = LoadOutcome.KeptAside;
         KeepAside(path, filename, problem);
         return fresh;
     }
+
+    /// <summary>The bytes <see cref="Save{T}"/> would write, or null (logged) when <typeparamref name="T"/> cannot be saved.</summary>
+    internal static byte[]? Encode<T>(T data)
+    {
+        if (!IsSerializable<T>() || ShapeOf(typeof(T)) is not { } shape)
+        {
+            return null;
+        }
+
+        if (data is null)
+        {
+            Debug.LogError($"[BinarySerializer] Nothing to save: the {typeof(T).Name} is null.");
+            return null;
+        }
+
+        return NrbfRecordCodec.Encode(data, shape);
+    }
+
+    /// <summary>The path of <paramref name="filename"/> in the save folder, as the file is written.</summary>
+    internal static string PathOf(string filename) => GetFilePath(filename);
 
     public static bool HasSaved(string filename) => File.Exists(GetFilePath(filename));
 
@@ -146,5 +235,14 @@ public static partial class BinarySerializer
         Debug.LogWarning(aside is null
             ? $"[BinarySerializer] {filename} could not be read ({problem}) and could not be kept aside ({reason}); starting from a fresh record."
             : $"[BinarySerializer] {filename} could not be read ({problem}); kept aside as {Path.GetFileName(aside)}; starting from a fresh record.");
+    }
+
+    /// <summary>One game's folder and layouts, fixed at their first use.</summary>
+    private sealed class SerializerState
+    {
+        public readonly Dictionary<Type, RecordShape?> Shapes = [];
+        public readonly Dictionary<Type, string?> Problems = [];
+        public string? PersistentDataPath;
+        public MemberLayoutRegistry? SurrogateSelector;
     }
 }

@@ -3,18 +3,43 @@ using Skyhop.Engine;
 namespace Skyhop.Game.Economy;
 
 /// <summary>
-/// The player's coin wallet, held once for the whole process. It is read from the save file on
-/// its first use and the whole file is written again after every change of the balance.
+/// The player's coin wallet, held once per game (by the current engine). It is read from the save file on its
+/// first use and the whole file is written again after every change of the balance, during a frame by a
+/// background writer so that a pickup never waits for the disk: the newest balance always wins, a failed write is
+/// tried again after a pause, and quitting and scene changes wait for the writer.
 /// </summary>
 public static class CoinsDataManager
 {
     private const string SaveFileName = "player-data.txt";
 
-    private static PlayerData playerData = new();
-    private static bool loaded;
+    private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
 
-    /// <summary>Writes of the save file tried so far in this process (each change of the balance makes one).</summary>
-    public static int SaveWrites { get; private set; }
+    private static Wallet State => GameEngine.Current.Instances.GetOrCreate<Wallet>();
+
+    private static PlayerData playerData
+    {
+        get => State.PlayerData;
+        set => State.PlayerData = value;
+    }
+
+    private static bool loaded
+    {
+        get => State.Loaded;
+        set => State.Loaded = value;
+    }
+
+    /// <summary>Writes of the save file tried so far in this game (each change of the balance makes one).</summary>
+    public static int SaveWrites
+    {
+        get => State.SaveWrites;
+        private set => State.SaveWrites = value;
+    }
+
+    /// <summary>Writes of the save file tried by the background writer (failed ones included), for tests and reports.</summary>
+    internal static long SaveAttempts => State.Writer?.Attempts ?? 0;
+
+    /// <summary>Why the balance is not reaching the disk, or null. Cheap to read every frame.</summary>
+    public static SaveProblem? Problem => State.Problem;
 
     public static int GetCoins()
     {
@@ -22,11 +47,11 @@ public static class CoinsDataManager
         return playerData.coins;
     }
 
-    /// <summary>Adds <paramref name="amount"/> (a negative amount lowers the balance) and saves.</summary>
+    /// <summary>Adds <paramref name="amount"/> (a negative amount lowers the balance, never below 0) and saves.</summary>
     public static void AddCoins(int amount)
     {
         EnsureLoaded();
-        playerData.coins = Saturate((long)playerData.coins + amount);
+        playerData.coins = Clamp((long)playerData.coins + amount);
         SavePlayerData();
     }
 
@@ -40,15 +65,36 @@ public static class CoinsDataManager
     public static void SpendCoins(int amount)
     {
         EnsureLoaded();
-        playerData.coins = Saturate((long)playerData.coins - amount);
+        playerData.coins = Clamp((long)playerData.coins - amount);
         SavePlayerData();
+    }
+
+    /// <summary>
+    /// Waits for the save under way. With <paramref name="retryNow"/> a save pausing after a failure is tried at
+    /// once (quitting); without it, it keeps its pause (a scene change). True when the file holds the balance.
+    /// </summary>
+    public static bool WaitForSaves(bool retryNow) => State.Writer?.Flush(retryNow, WriteWait) ?? !State.KeepFileAsItIs;
+
+    /// <summary>Tries a last time to write the balance, waits for it and stops the writer (the game is closing).</summary>
+    public static bool Close()
+    {
+        var wallet = State;
+        var writer = wallet.Writer;
+        wallet.Writer = null;
+        return writer?.Close(WriteWait) ?? true;
     }
 
     /// <summary>Forgets the loaded wallet, as a fresh process would; the next call reads the file again.</summary>
     internal static void ResetForNewProcess()
     {
-        playerData = new PlayerData();
-        loaded = false;
+        Close();
+        var wallet = State;
+        wallet.PlayerData = new PlayerData();
+        wallet.Loaded = false;
+        wallet.KeepFileAsItIs = false;
+        wallet.ProtectionReported = false;
+        wallet.Problem = null;
+        wallet.SaveWrites = 0;
         BinarySerializer.ResetForNewProcess();
     }
 
@@ -67,20 +113,86 @@ public static class CoinsDataManager
 
     private static void LoadPlayerData()
     {
-        playerData = BinarySerializer.Load<PlayerData>(SaveFileName);
+        // A balance is never negative: a file that says so is damaged (one flipped sign bit reads as minus two billion).
+        playerData = BinarySerializer.TryLoad<PlayerData>(
+            SaveFileName, data => data.coins < 0 ? $"a negative balance ({data.coins})" : null, out var outcome);
+        if (outcome == LoadOutcome.Unreadable)
+        {
+            // The file may hold the real balance; writing over it would lose that. Play on in memory.
+            State.KeepFileAsItIs = true;
+            State.Problem = new SaveProblem(SaveProblemKind.Unreadable, "the save file cannot be read");
+        }
+
         Debug.Log("<color=green>[PlayerData] Loaded.</color>");
     }
 
     private static void SavePlayerData()
     {
-        SaveWrites++;
-        // A failed write has already been logged; the balance stays in memory and the next change writes again.
-        if (BinarySerializer.TrySave(playerData, SaveFileName))
+        var wallet = State;
+        wallet.SaveWrites++;
+        if (wallet.KeepFileAsItIs)
         {
-            Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
+            if (!wallet.ProtectionReported)
+            {
+                wallet.ProtectionReported = true;
+                Debug.LogWarning("[PlayerData] Not saved: the save file could not be read, so it is left as it is; coins of this session are kept in memory only.");
+            }
+
+            return;
         }
+
+        if (BinarySerializer.Encode(playerData) is not { } content)
+        {
+            return;
+        }
+
+        wallet.Writer ??= new BackgroundFileWriter(BinarySerializer.PathOf(SaveFileName), wallet.OnWriteFailed, wallet.OnWriteRecovered);
+        wallet.Writer.Post(content);
+
+        // In a frame the write goes on behind it; a change made outside the frame loop has no frame to spare and is on disk on return.
+        if (!GameEngine.HasCurrent || !GameEngine.Current.IsRunningFrame)
+        {
+            wallet.Writer.Flush(retryNow: false, WriteWait);
+        }
+
+        Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
     }
 
-    // A wrapped balance would turn a rich player into a debtor (or the reverse); stop at the range's end instead.
-    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    // A wrapped balance would turn a rich player into a debtor; stop at the range's end instead, and never owe coins.
+    private static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
+
+    /// <summary>One game's wallet, and the writer that takes its balance to disk.</summary>
+    private sealed class Wallet
+    {
+        public PlayerData PlayerData = new();
+        public bool Loaded;
+        public int SaveWrites;
+        public bool KeepFileAsItIs;
+        public bool ProtectionReported;
+        public BackgroundFileWriter? Writer;
+
+        // Set on the writer's thread, read by the frame.
+        private volatile SaveProblem? problem;
+
+        public SaveProblem? Problem
+        {
+            get => problem;
+            set => problem = value;
+        }
+
+        public void OnWriteFailed(Exception failure, int failuresInARow)
+        {
+            problem = SaveProblem.FromWriteFailure(failure);
+            if (failuresInARow == 1)
+            {
+                Debug.LogError($"[BinarySerializer] Could not save {SaveFileName}: {failure.Message}. The balance is kept and saving is tried again.");
+            }
+        }
+
+        public void OnWriteRecovered()
+        {
+            problem = null;
+            Debug.Log("[PlayerData] Saving works again.");
+        }
+    }
 }

@@ -20,8 +20,12 @@ public static class Loader
         PlaySceneHome = 9,
     }
 
-    /// <summary>The pending load; lives across scene loads and runs at most once.</summary>
-    public static Action? OnLoadingUpdate;
+    /// <summary>The pending load; lives across scene loads (with the engine) and runs at most once.</summary>
+    public static Action? OnLoadingUpdate
+    {
+        get => GameEngine.Current.Instances.GetOrCreate<PendingLoad>().Next;
+        set => GameEngine.Current.Instances.GetOrCreate<PendingLoad>().Next = value;
+    }
 
     public static void Load(Scene scene)
     {
@@ -36,5 +40,11 @@ public static class Loader
             pending();
             OnLoadingUpdate = null;
         }
+    }
+
+    /// <summary>One engine's pending load.</summary>
+    private sealed class PendingLoad
+    {
+        public Action? Next;
     }
 }

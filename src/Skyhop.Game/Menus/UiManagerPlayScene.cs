@@ -11,7 +11,12 @@ namespace Skyhop.Game.Menus;
 public sealed class UiManagerPlayScene : Behaviour
 {
     /// <summary>The current play scene's menus; set at start, never cleared.</summary>
-    public static UiManagerPlayScene? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static UiManagerPlayScene? instance
+    {
+        get => GameEngine.Current.Instances.Get<UiManagerPlayScene>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public Animator GameOverRetryAnim = null!;
     public Animator GameOverMenuAnim = null!;

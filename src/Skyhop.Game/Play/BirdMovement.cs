@@ -21,11 +21,16 @@ public sealed class BirdMovement : Behaviour
     /// <summary>Raised at every death trigger; may come more than once for one death.</summary>
     public event EventHandler? OnBirdDeath;
 
-    /// <summary>Times any bird of this process raised <see cref="OnBirdDeath"/> (or would have, had it handlers).</summary>
-    public static long DeathEvents { get; private set; }
+    /// <summary>Times any bird of the current game raised <see cref="OnBirdDeath"/> (or would have, had it handlers).</summary>
+    public static long DeathEvents => GameEngine.Current.Instances.GetOrCreate<DeathTally>().Count;
 
-    /// <summary>The bird of the current play scene; never cleared.</summary>
-    public static BirdMovement? instance;
+    /// <summary>The bird of the current play scene.</summary>
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static BirdMovement? instance
+    {
+        get => GameEngine.Current.Instances.Get<BirdMovement>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public TimeManager timeManagerScript = null!;
     public bool alreadySlowMotion;
@@ -40,6 +45,9 @@ public sealed class BirdMovement : Behaviour
 
     public static BirdMovement? GetInstance() => instance;
 
+    /// <summary>True from a death until the revived bird's restart; a dead bird is never brought back by a resume.</summary>
+    public bool IsDead { get; internal set; }
+
     protected override void Awake()
     {
         instance = this;
@@ -47,9 +55,9 @@ public sealed class BirdMovement : Behaviour
     }
 
     // While this flies the bird, Space and the pad's hop buttons belong to it, not to a focused button.
-    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimHop();
+    protected override void OnEnable() => Engine.GetSystem<UiSystem>().Focus.ClaimHop();
 
-    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseHop();
+    protected override void OnDisable() => Engine.GetSystem<UiSystem>().Focus.ReleaseHop();
 
     protected override void FixedUpdate()
     {
@@ -83,7 +91,8 @@ public sealed class BirdMovement : Behaviour
     public void DestroySelf()
     {
         stopBirdOnCollision.Enabled = false;
-        DeathEvents++;
+        IsDead = true;
+        Engine.Instances.GetOrCreate<DeathTally>().Count++;
         OnBirdDeath?.Invoke(this, EventArgs.Empty);
         playpauseButton.Interactable = false;
         ScoreDisplayButton.Interactable = false;
@@ -125,5 +134,11 @@ public sealed class BirdMovement : Behaviour
         // The whole velocity is replaced, so every jump leaves with the same upward speed.
         birdRigidbody.Velocity = Vector3.UnitY * JumpAmount * Time.FixedDeltaTime * 100f;
         Sfx.Play(SfxClip.BirdJump);
+    }
+
+    /// <summary>One engine's deaths so far.</summary>
+    private sealed class DeathTally
+    {
+        public long Count;
     }
 }

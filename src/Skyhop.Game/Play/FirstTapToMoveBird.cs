@@ -18,16 +18,19 @@ public sealed class FirstTapToMoveBird : Behaviour
     public GameObject TapToJump = null!;
     public InfinitePipeSpawn infinitePipespawnScript = null!;
 
+    /// <summary>The pause panel: while it shows, taps belong to it and start nothing.</summary>
+    public GameObject? PausePanel;
+
     protected override void Awake() => birdRigidbody = GetComponent<Rigidbody>()!;
 
     // While this flies the bird, Space and the pad's hop buttons belong to it, not to a focused button.
-    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimHop();
+    protected override void OnEnable() => Engine.GetSystem<UiSystem>().Focus.ClaimHop();
 
-    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseHop();
+    protected override void OnDisable() => Engine.GetSystem<UiSystem>().Focus.ReleaseHop();
 
     protected override void FixedUpdate()
     {
-        if (!Input.GetHopDown() && !Input.GetMouseButtonDown(0))
+        if (!PlayInput.Tapped(PausePanel))
         {
             return;
         }

@@ -13,7 +13,8 @@ public static class HighScoreCollector
     public static void OnBirdDeath(object? sender, EventArgs e) =>
         TryNewHighScore(Course.InfinitePipeSpawn.instance!.GetpipePassedCount());
 
-    public static int GetHighScore() => PlayerPrefs.GetInt(HighScoreKey, 0);
+    /// <summary>The stored best; no score is below 0, so a negative value in the settings file counts as none.</summary>
+    public static int GetHighScore() => Math.Max(PlayerPrefs.GetInt(HighScoreKey, 0), 0);
 
     /// <summary>Stores <paramref name="score"/> and flushes it at once if it beats the stored best.</summary>
     public static bool TryNewHighScore(int score)

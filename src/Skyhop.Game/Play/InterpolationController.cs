@@ -9,12 +9,11 @@ namespace Skyhop.Game.Play;
 [ExecutionOrder(-200)]
 public sealed class InterpolationController : Behaviour
 {
-    private static float m_interpolationFactor;
-
     private float[] m_lastFixedUpdateTimes = [0f, 0f];
     private int m_newTimeIndex;
 
-    public static float InterpolationFactor => m_interpolationFactor;
+    /// <summary>The current engine's blend factor (it outlives the controller, as the last one worked out).</summary>
+    public static float InterpolationFactor => GameEngine.Current.Instances.GetOrCreate<Blend>().Factor;
 
     protected override void Start()
     {
@@ -34,8 +33,14 @@ public sealed class InterpolationController : Behaviour
         var older = m_lastFixedUpdateTimes[OldTimeIndex()];
 
         // Before a second step the two times are equal: show the newest record.
-        m_interpolationFactor = newer != older ? (Time.GameTime - newer) / (newer - older) : 1f;
+        Engine.Instances.GetOrCreate<Blend>().Factor = newer != older ? (Time.GameTime - newer) / (newer - older) : 1f;
     }
 
     internal int OldTimeIndex() => m_newTimeIndex == 0 ? 1 : 0;
+
+    /// <summary>One engine's blend factor.</summary>
+    private sealed class Blend
+    {
+        public float Factor;
+    }
 }

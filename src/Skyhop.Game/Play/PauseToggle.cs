@@ -39,41 +39,53 @@ public abstract class PauseToggle : Behaviour
 
     protected void Toggle()
     {
-        if (ispaused)
-        {
-            ispaused = false;
-            Pause.SetActive(true);
-            Resume.SetActive(false);
-            NativeAdPanel.SetActive(false);
-            birdMovementScript.Enabled = true;
-            birdRigidbody.UseGravity = true;
-            birdRigidbody.Velocity = Vector3.UnitY * JumpAmount * Time.FixedDeltaTime * 100f;
-            pipeScript.Enabled = true;
-            natureMovement?.StartBuildingMovementOnRevive();
-            natureStartMove?.StarstartBuildingMovementOnRevive();
-            pipe.Transform.Position += new Vector3(0, 0, -PipeSpeed * Time.DeltaTime);
-        }
-        else
-        {
-            ispaused = true;
-            Resume.SetActive(true);
-            Pause.SetActive(false);
-            NativeAdPanel.SetActive(true);
-            birdMovementScript.Enabled = false;
-            birdRigidbody.UseGravity = false;
-            birdRigidbody.Velocity = Vector3.Zero;
-            pipeScript.Enabled = false;
-            if (natureMovement is not null)
-            {
-                natureMovement.state = NatureMovement.State.StopPipe;
-            }
+        ispaused = !ispaused;
+        Resume.SetActive(ispaused);
+        Pause.SetActive(!ispaused);
+        NativeAdPanel.SetActive(ispaused);
 
-            if (natureStartMove is not null)
+        // A dead bird (or one waiting for its revive tap) is left as it is: the panel comes and goes, but no
+        // resume may start it again behind the game-over screen.
+        if (!birdMovementScript.IsDead)
+        {
+            if (ispaused)
             {
-                natureStartMove.state = NatureStartMove.State.StopPipe;
+                Hold();
+            }
+            else
+            {
+                Release();
             }
         }
 
         Sfx.Click();
+    }
+
+    private void Hold()
+    {
+        birdMovementScript.Enabled = false;
+        birdRigidbody.UseGravity = false;
+        birdRigidbody.Velocity = Vector3.Zero;
+        pipeScript.Enabled = false;
+        if (natureMovement is not null)
+        {
+            natureMovement.state = NatureMovement.State.StopPipe;
+        }
+
+        if (natureStartMove is not null)
+        {
+            natureStartMove.state = NatureStartMove.State.StopPipe;
+        }
+    }
+
+    private void Release()
+    {
+        birdMovementScript.Enabled = true;
+        birdRigidbody.UseGravity = true;
+        birdRigidbody.Velocity = Vector3.UnitY * JumpAmount * Time.FixedDeltaTime * 100f;
+        pipeScript.Enabled = true;
+        natureMovement?.StartBuildingMovementOnRevive();
+        natureStartMove?.StarstartBuildingMovementOnRevive();
+        pipe.Transform.Position += new Vector3(0, 0, -PipeSpeed * Time.DeltaTime);
     }
 }

@@ -7,7 +7,12 @@ public sealed class TapToContinue : Behaviour
 {
     public GameObject ObjTapToContinue = null!;
 
-    public static TapToContinue? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static TapToContinue? instance
+    {
+        get => GameEngine.Current.Instances.Get<TapToContinue>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     protected override void Awake()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhop.Engine;
 using Skyhop.Game.Art;
+using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Economy.Levels;
 using Skyhop.Game.Menus;
 using Skyhop.Game.Play;
@@ -23,6 +24,7 @@ internal static class LevelSelectionSceneBuilder
 
     private static readonly Vector2 PreviewAt = new(0, 210);
     private static readonly Vector2 PreviewSize = new(860, 860);
+    private const float PreviewInset = 22f;
 
     public static void Build()
     {
@@ -39,6 +41,9 @@ internal static class LevelSelectionSceneBuilder
         // Screenshots live in the menus: in a run, Space is the jump key.
         new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
 
+        // The banner along the bottom edge; the layout keeps every control above its strip.
+        new GameObject("BannerAd").AddComponent<Ads.BannerAdManager>();
+
         var canvas = UiFactory.CreateCanvas("Canvas");
         var overlay = UiFactory.CreateCanvas("Overlay", 1);
         var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
@@ -54,12 +59,17 @@ internal static class LevelSelectionSceneBuilder
         sync.swipe = swipe;
         BuildPages(panel, manager, levels);
 
-        BuildTopBar(canvas, levels);
+        var wallet = BuildTopBar(canvas, levels);
         BuildArrows(canvas, manager);
         sync.scrollbar = BuildDots(canvas, LevelThemes.All.Length);
         BuildBuyButton(canvas, manager);
+        var coins = CoinScreen.Build(overlay, wallet);
+        
+        // Over the Play button, which cannot be pressed while the level is for sale anyway.
+        manager.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), V(0, 225), coins.OpenPurchaseStoreScreen);
         BuildPurchaseEffect(overlay, manager);
         BuildPurchaseScreen(overlay, manager);
+        CharacterCarousel.Keys(manager.LeftButton, manager.RightButton, manager.PurchaseScreen, coins.PurchaseStoreScreen);
     }
 
     private static void BuildPages(RectTransform panel, LevelPurchaseManager manager, LevelManager levels)
@@ -82,15 +92,23 @@ internal static class LevelSelectionSceneBuilder
             page.GameObject.AddComponent<CanvasGroup>();
 
             var frame = Card(page, "Preview", Panel).Placed(V(0.5f, 0.5f), PreviewAt, PreviewSize);
-            var art = UiFactory.CreateRect(frame, "Art").Stretched(22);
-            LevelPreviewArt.Paint(art, theme);
-            var lockCover = UiFactory.CreateImage(art, "Locked", Shade.WithAlpha(0.5f)).Stretched();
-            lockCover.CornerRadius = LevelPreviewArt.Corner;
+            // The level itself, photographed from a stage of its own models; its sky shows until the picture is drawn.
+            var art = UiFactory.CreateImage(frame, "Art", theme.SkyTop).Stretched(PreviewInset);
+            art.GradientBottom = theme.SkyHorizon;
+            art.RaycastTarget = false;
+            art.Picture = LevelPreviewStage.PictureName(theme);
+            LevelPreviewStage.Build(theme, PreviewSize - new Vector2(2 * PreviewInset));
+
+            // Locked: a light veil, and the lock in the corner where the sky is, clear of the bird; its light rim
+            // keeps it plain on the darkest skies.
+            var lockCover = UiFactory.CreateImage(art, "Locked", Shade.WithAlpha(0.28f)).Stretched();
             lockCover.RaycastTarget = false;
-            var badge = Card(lockCover, "Badge", Glass.WithAlpha(0.7f)).Placed(V(0.5f, 0.5f), V(0, 0), V(220, 220));
-            badge.CornerRadius = 110f;
+            var badge = Card(lockCover, "Badge", Ink.WithAlpha(0.88f)).Placed(V(0f, 1f), V(120, -120), V(170, 170));
+            badge.CornerRadius = 85f;
+            badge.OutlineWidth = 8f;
+            badge.OutlineColor = Color.White.WithAlpha(0.9f);
             badge.RaycastTarget = false;
-            Icon(badge, "Lock", "lock", Color.White, 50f);
+            Icon(badge, "Lock", "lock", Color.White, 40f);
             var look = page.GameObject.AddComponent<LevelPageLock>();
             look.manager = manager;
             look.page = i;
@@ -98,7 +116,8 @@ internal static class LevelSelectionSceneBuilder
 
             Title(page, "Name", theme.Name, 96f, Color.White).Placed(V(0.5f, 0f), V(0, 585), V(900, 130));
 
-            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 225), V(540, 180));
+            // Clear of the banner strip along the bottom edge and of the buy button above.
+            var play = ChunkyButton(page, "Play", "Play", Green, 90f).Placed(V(0.5f, 0f), V(0, 265), V(540, 170));
             play.OnClick.AddListener(plays[i]);
             PopOnPress(play);
             playButtons[i] = play;
@@ -112,13 +131,14 @@ internal static class LevelSelectionSceneBuilder
         manager.HomePlaybutton = playButtons[5];
     }
 
-    private static void BuildTopBar(Canvas canvas, LevelManager levels)
+    private static CoinsUpdateUi BuildTopBar(Canvas canvas, LevelManager levels)
     {
         var back = IconButton(canvas, "BackButton", "home", Purple, 130f).Placed(V(0f, 1f), V(105, -115), V(130, 130));
         levels.backButtonAnim = PressAnimator(back);
         back.OnClick.AddListener(levels.BackToMainMenu);
-        Wallet(canvas, V(1f, 1f), V(-40, -60), V(1, 1));
+        var wallet = Wallet(canvas, V(1f, 1f), V(-40, -60), V(1, 1));
         Title(canvas, "Title", "Choose a level", 84f, Color.White).Placed(V(0.5f, 1f), V(0, -245), V(900, 110));
+        return wallet;
     }
 
     private static void BuildArrows(Canvas canvas, LevelPurchaseManager manager)
@@ -169,111 +189,17 @@ internal static class LevelSelectionSceneBuilder
 
     private static void BuildBuyButton(Canvas canvas, LevelPurchaseManager manager)
     {
-        // The price label is the first text in the button: the manager writes the shown level's price there.
-        var buy = UiFactory.CreateButton(canvas, "BuyButton", null, null, Purple);
-        buy.Placed(V(0.5f, 0f), V(0, 420), V(400, 130));
-        var plate = buy.GetComponent<Image>()!;
-        plate.CornerRadius = 65f;
-        plate.ShadowOffset = 10f;
-        plate.OutlineWidth = 6f;
-        plate.OutlineColor = Purple.Scale(0.7f).WithAlpha(1f);
-        plate.GradientBottom = Purple.Scale(0.85f).WithAlpha(1f);
-        var price = Title(buy, "Price", "0", 72f, Color.White);
-        price.Alignment = TextAlignment.MiddleLeft;
-        price.Placed(V(0f, 0.5f), V(290, 0), V(230, 110));
-        var coin = UiFactory.CreateImage(buy, "Coin", Gold, "coin").Placed(V(0f, 0.5f), V(120, 0), V(84, 84));
-        coin.RaycastTarget = false;
-        var anim = buy.GameObject.AddComponent<Animator>();
-        anim.UnscaledTime = true;
-        anim.Controller = new AnimatorController()
-            .When("Animate2", true, AnimationClips.PressPop())
-            .When("Animate", true, AnimationClips.Wiggle(14f, 0.6f));
-        buy.OnClick.AddListener(manager.ShowPurchaseScreen);
-        manager.purchaseButton = buy.GameObject;
-        manager.PurchaseButtonAnim = anim;
-
-        // A quiet plate rather than another green button: it says the level is yours, the Play button below acts.
-        var unlocked = Card(canvas, "UnlockedMarker", Glass).Placed(V(0.5f, 0f), V(0, 420), V(400, 130));
-        unlocked.CornerRadius = 65f;
-        unlocked.ShadowOffset = 0f;
-        unlocked.OutlineWidth = 0f;
-        unlocked.RaycastTarget = false;
-        var tick = Card(unlocked, "Tick", Green).Placed(V(0f, 0.5f), V(75, 0), V(96, 96));
-        tick.CornerRadius = 48f;
-        tick.ShadowOffset = 0f;
-        tick.RaycastTarget = false;
-        Icon(tick, "Check", "check", Color.White, 20f);
-        Title(unlocked, "Label", "Unlocked", 60f, Color.White).Placed(V(0f, 0.5f), V(255, 0), V(280, 100));
-        manager.UnlockedButton = unlocked.GameObject;
-        unlocked.GameObject.SetActive(false);
+        (manager.purchaseButton, manager.PurchaseButtonAnim) = PurchaseKit.BuyButton(canvas, V(0.5f, 0f), V(0, 420), manager.ShowPurchaseScreen);
+        manager.UnlockedButton = PurchaseKit.UnlockedMarker(canvas, V(0.5f, 0f), V(0, 420));
     }
 
-    /// <summary>A short celebration over the preview: a big star pops, small ones fly out and fade, a word shows.</summary>
-    private static void BuildPurchaseEffect(Canvas overlay, LevelPurchaseManager manager)
-    {
-        var effect = UiFactory.CreateRect(overlay, "PurchaseEffect").Placed(V(0.5f, 0.5f), PreviewAt, V(600, 600));
-        var clip = new AnimationClip("Unlocked");
-        var big = UiFactory.CreateImage(effect, "BigStar", Gold, "star").Placed(V(0.5f, 0.5f), V(0, 40), V(300, 300));
-        big.RaycastTarget = false;
-        clip.ScaleKeys([(0f, 0f), (0.3f, 1.2f), (0.45f, 1f), (1.2f, 1f), (1.5f, 0f)], Ease.OutQuad, path: "BigStar");
-        const int sparks = 10;
-        for (var i = 0; i < sparks; i++)
-        {
-            var name = "Spark" + i;
-            var star = UiFactory.CreateImage(effect, name, i % 2 == 0 ? Color.White : Gold, "star").Placed(V(0.5f, 0.5f), V(0, 40), V(70, 70));
-            star.RaycastTarget = false;
-            var angle = i * MathF.Tau / sparks;
-            var to = V(0, 40) + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 330f);
-            clip.AnchoredPosition(V(0, 40), to, 0.9f, Ease.OutCubic, path: name);
-            clip.Alpha(1f, 0f, 0.6f, Ease.InQuad, delay: 0.6f, path: name);
-        }
+    private static void BuildPurchaseEffect(Canvas overlay, LevelPurchaseManager manager) =>
+        manager.PurchaseEffect = PurchaseKit.Effect(overlay, PreviewAt);
 
-        Title(effect, "Word", "Unlocked!", 110f, Gold).Placed(V(0.5f, 0f), V(0, -40), V(700, 140));
-        clip.ScaleKeys([(0f, 0f), (0.35f, 0f), (0.6f, 1.1f), (0.75f, 1f)], Ease.OutQuad, path: "Word");
-        var anim = effect.GameObject.AddComponent<Animator>();
-        anim.UnscaledTime = true;
-        anim.Controller = new AnimatorController().WhenActivated(clip);
-        manager.PurchaseEffect = effect.GameObject;
-        effect.GameObject.SetActive(false);
-    }
-
-    private static void BuildPurchaseScreen(Canvas overlay, LevelPurchaseManager manager)
-    {
-        var shade = ModalShade(overlay, "PurchaseScreen");
-        var card = PoppingCard(shade, "Card", V(0, 60), V(860, 660));
-        var title = Title(card, "Title", "Unlock?", 84f, Ink);
-        title.OutlineWidth = 0f;
-        title.ShadowOffset = 0f;
-        title.Placed(V(0.5f, 1f), V(0, -120), V(800, 120));
-        var cost = UiFactory.CreateRect(card, "Cost").Placed(V(0.5f, 1f), V(0, -270), V(400, 110));
-        UiFactory.CreateImage(cost, "Coin", Gold, "coin").Placed(V(0f, 0.5f), V(80, 0), V(90, 90)).RaycastTarget = false;
-        var price = Title(cost, "Price", "0", 90f, Gold);
-        price.Alignment = TextAlignment.MiddleLeft;
-        price.Placed(V(0f, 0.5f), V(255, 0), V(250, 110));
-
-        var confirm = ChunkyButton(card, "Buy", "Buy", Green, 68f).Placed(V(0.5f, 0f), V(-190, 130), V(330, 150));
-        var cancel = ChunkyButton(card, "Cancel", "Cancel", Red, 60f).Placed(V(0.5f, 0f), V(190, 130), V(330, 150));
-        confirm.OnClick.AddListener(manager.UnlockCurrentLevel);
-        cancel.OnClick.AddListener(manager.NotUnlockCurrentLevel);
-
-        // Confirming with too few coins (the balance fell since the screen opened) leaves it open: say no with a shake.
-        var refuse = confirm.GameObject.AddComponent<Animator>();
-        refuse.UnscaledTime = true;
-        refuse.Controller = new AnimatorController().When("Animate", true, AnimationClips.Wiggle());
-        confirm.OnClick.AddListener(() =>
-        {
-            if (shade.GameObject.ActiveSelf)
-            {
-                refuse.SetBool("Animate", false);
-                refuse.SetBool("Animate", true);
-            }
-        });
-
-        var text = shade.GameObject.AddComponent<PurchaseScreenText>();
-        text.manager = manager;
-        text.title = title;
-        text.price = price;
-        manager.PurchaseScreen = shade.GameObject;
-        shade.GameObject.SetActive(false);
-    }
+    private static void BuildPurchaseScreen(Canvas overlay, LevelPurchaseManager manager) =>
+        manager.PurchaseScreen = PurchaseKit.ConfirmScreen(
+            overlay,
+            manager.UnlockCurrentLevel,
+            manager.NotUnlockCurrentLevel,
+            () => (LevelThemes.All[manager.currentLevel].Name, manager.levelsBlueprint[manager.currentLevel].price));
 }

@@ -34,11 +34,8 @@ internal static class LoadingScene
         // The chosen bird keeps the player company while the next scene waits.
         var holder = new GameObject("LoadingBird");
         holder.Transform.Position = new System.Numerics.Vector3(-12f, 2.2f, 3.2f);
-        holder.AddComponent<Economy.Characters.CharacterActivateGameScene>();
-        for (var i = 0; i < Characters.Count; i++)
-        {
-            Characters.Create(i).Transform.SetParent(holder.Transform, false);
-        }
+        CharacterRoster.ShowChosen(holder);
+        CharacterRoster.AddModels(holder);
 
         holder.AddComponent<MenuBird>();
 

@@ -3,6 +3,7 @@ using Skyhop.Engine;
 using Skyhop.Game.Art;
 using Skyhop.Game.Course;
 using Skyhop.Game.Economy.Characters;
+using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Menus;
 using Skyhop.Game.Play;
 using Skyhop.Game.Settings;
@@ -31,7 +32,7 @@ internal static class MainMenuScene
     public static void Build()
     {
         var theme = LevelThemes.NightSky;
-        CourseCamera(theme);
+        var camera = CourseCamera(theme);
         Atmosphere(theme);
         GameScenes.CreateApplicationHolders();
         MenuBackdrop.City(theme, moving: true);
@@ -42,7 +43,10 @@ internal static class MainMenuScene
 
         // Screenshots live in the menus: in a run, Space is the jump key.
         new GameObject("ScreenShotManager").AddComponent<Settings.ScreenShotManager>();
-        BuildBird();
+
+        // The banner along the bottom edge; the layout keeps every control above its strip.
+        new GameObject("BannerAd").AddComponent<Ads.BannerAdManager>();
+        var (selection, bird) = BuildBird();
 
         var canvas = UiFactory.CreateCanvas("Canvas");
         var overlay = UiFactory.CreateCanvas("Overlay", 1);
@@ -51,32 +55,32 @@ internal static class MainMenuScene
         var quit = menus.AddComponent<QuitGame>();
         ui.mainTranAnim = ExitFade();
 
-        BuildTop(canvas, quit);
-        BuildMiddle(canvas, ui);
+        var wallet = BuildTop(canvas, quit);
+        var (left, right, play) = BuildMiddle(canvas, ui, selection);
         BuildBottom(canvas, ui);
+        var coins = CoinScreen.Build(overlay, wallet);
+        CharacterCarousel.Build(selection, bird, camera, canvas, overlay, left, right, play, coins);
         BuildInfoPanel(overlay, ui);
         BuildQuitScreen(overlay, quit);
+        CharacterCarousel.Keys(left, right, selection.PurchaseScreen, coins.PurchaseStoreScreen, ui.InfoPanel, quit.quitScreen);
     }
 
-    private static void BuildBird()
+    // The carousel's pages are the bird models themselves, hovering where the chosen bird hovers.
+    private static (CharactersUiSelection Selection, MenuBird Bird) BuildBird()
     {
         var holder = new GameObject("MenuBird");
         holder.Transform.Position = BirdPosition;
         holder.Transform.LocalScale = new Vector3(BirdScale, BirdScale, BirdScale);
-        holder.AddComponent<CharacterActivateGameScene>();
-        for (var i = 0; i < Art.Characters.Count; i++)
-        {
-            Art.Characters.Create(i).Transform.SetParent(holder.Transform, false);
-        }
-
-        holder.AddComponent<MenuBird>();
+        var selection = holder.AddComponent<CharactersUiSelection>();
+        CharacterRoster.AddModels(holder);
+        return (selection, holder.AddComponent<MenuBird>());
     }
 
     // ----- top: wallet, quit, title, best score -----
 
-    private static void BuildTop(Canvas canvas, QuitGame quit)
+    private static CoinsUpdateUi BuildTop(Canvas canvas, QuitGame quit)
     {
-        Wallet(canvas, V(0f, 1f), V(40, -60), V(0, 1));
+        var wallet = Wallet(canvas, V(0f, 1f), V(40, -60), V(0, 1));
 
         var quitButton = IconButton(canvas, "QuitButton", "quit", Red, 130f).Placed(V(1f, 1f), V(-105, -115), V(130, 130));
         quit.QuitButtonAnim = PressAnimator(quitButton);
@@ -99,22 +103,28 @@ internal static class MainMenuScene
         value.Alignment = TextAlignment.MiddleLeft;
         value.Placed(V(0, 0.5f), V(320, 0), V(190, 100));
         best.GameObject.AddComponent<HighScoreForMainScene>().highScore = value;
+        return wallet;
     }
 
     // ----- middle: the arrows beside the bird, Play -----
 
-    private static void BuildMiddle(Canvas canvas, UiManager ui)
+    private static (Button Left, Button Right, Button Play) BuildMiddle(Canvas canvas, UiManager ui, CharactersUiSelection selection)
     {
         var left = IconButton(canvas, "LeftArrow", "arrow-left", Blue, 112f).Placed(V(0.5f, 0.5f), V(-340, 100), V(112, 112));
         var right = IconButton(canvas, "RightArrow", "arrow-right", Blue, 112f).Placed(V(0.5f, 0.5f), V(340, 100), V(112, 112));
         ui.LeftArrowAnim = PressAnimator(left);
         ui.RightArrowAnim = PressAnimator(right);
+
+        // The page changes first, then the press answers: the sound and the pop.
+        left.OnClick.AddListener(() => selection.ChangeCharacters(-1));
         left.OnClick.AddListener(ui.LeftArrowClick);
+        right.OnClick.AddListener(() => selection.ChangeCharacters(1));
         right.OnClick.AddListener(ui.RightArrowClick);
 
-        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), V(0, 620), V(580, 200));
+        var play = ChunkyButton(canvas, "PlayButton", "Play", Green, 100f).Placed(V(0.5f, 0f), CharacterCarousel.PlayAt, V(580, 200));
         ui.PlayButtonAnim = PressAnimator(play, AnimationClips.Pulse(1.05f, 1.4f));
         play.OnClick.AddListener(ui.PlayTheGame);
+        return (left, right, play);
     }
 
     // ----- bottom: settings fan-out, info -----

@@ -12,6 +12,9 @@ internal sealed class MenuBird : Behaviour
     public float flapsPerSecond = 3.2f;
     public float facing = -18f;
 
+    /// <summary>A sideways shift on top of the hover, for a carousel that slides the bird in and out.</summary>
+    public Vector3 slide;
+
     private Vector3 rest;
     private float time;
     private readonly List<Transform> wings = [];
@@ -36,7 +39,7 @@ internal sealed class MenuBird : Behaviour
     {
         time += Time.UnscaledDeltaTime;
         var bob = MathF.Sin(time * MathF.Tau / bobPeriod);
-        Transform.LocalPosition = rest + new Vector3(0f, bob * bobHeight, 0f);
+        Transform.LocalPosition = rest + slide + new Vector3(0f, bob * bobHeight, 0f);
 
         // Nose up on the way up, down on the way down, as if it hops in place.
         var pitch = -MathF.Cos(time * MathF.Tau / bobPeriod) * 7f;

@@ -26,6 +26,7 @@ internal static class MenuKit
         image.GradientBottom = color.Scale(0.85f).WithAlpha(1f);
         b.Placed(V(0.5f, 0.5f), V(0, 0), V(size, size));
         Icon(b, "Icon", icon, Color.White, size * 0.26f);
+        DimWhenDisabled.Add(b);
         return b;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhop.Engine;
+using Skyhop.Game.Ads;
 using Skyhop.Game.Art;
 using Skyhop.Game.Course;
 using Skyhop.Game.Economy.Characters;
@@ -41,6 +42,7 @@ internal static class PlayScene
         var spawner = BuildCourse(theme, hud);
         var nature = BuildScenery(theme, sky);
         WireGateAndPause(bird, spawner, hud, panels, nature);
+        WireRevive(bird, hud, panels);
 
         var score = new GameObject("Score");
         score.AddComponent<ScoreHandler>();
@@ -59,7 +61,7 @@ internal static class PlayScene
 
     private static BirdMovement BuildBird(Hud hud, Panels panels, TimeManager timeManager)
     {
-        var bird = new GameObject("Bird") { Tag = "Player" };
+        var bird = new GameObject("Bird") { Tag = PlayTags.Player };
         var body = bird.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
@@ -84,7 +86,7 @@ internal static class PlayScene
 
         // The model is drawn a little larger than its collider: a friendlier bird and a forgiving hit box.
         holder.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
-        holder.AddComponent<CharacterActivateGameScene>();
+        CharacterRoster.ShowChosen(holder);
         var pose = holder.AddComponent<BirdPose>();
         pose.body = body;
         var wings = new List<Transform>();
@@ -136,7 +138,7 @@ internal static class PlayScene
 
         // The ground is solid: touching it ends the run, as it looks like it should.
         Ground.Create(theme);
-        var floor = new GameObject("Floor");
+        var floor = new GameObject("Floor") { Tag = PlayTags.Ground };
         floor.Transform.Position = new Vector3(0, -11.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 200);
         return spawner;
@@ -262,6 +264,7 @@ internal static class PlayScene
         gate.DisableScript = gate;
         gate.TapToJump = hud.TapToJump;
         gate.infinitePipespawnScript = spawner;
+        gate.PausePanel = panels.Pause.GameObject;
 
         // The resume nudge moves the spawner's object; the columns are its own, so nothing on screen jumps.
         var pause = hud.PlayPause.GameObject.AddComponent<PausePlayGame>();
@@ -287,6 +290,40 @@ internal static class PlayScene
         toggle.pipeScript = spawner;
     }
 
+    // ----- the revive -----
+
+    private static void WireRevive(BirdMovement bird, Hud hud, Panels panels)
+    {
+        var revive = bird.GameObject.AddComponent<ReviveBird>();
+        revive.BirdScript = bird;
+        revive.Bird = bird.GameObject;
+
+        // Every model's renderers: the one on show blinks.
+        revive.BirdRender = bird.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        revive.invisibleLength = ReviveBird.ProtectionSeconds;
+        revive.gameoverScreen = panels.GameOver.GameObject;
+        revive.reviveScreen = panels.Revive.GameObject;
+        revive.gameoverScreenUNhide = panels.GameOver.GetComponent<Animator>()!;
+        revive.reviveScreenUNhIDE = panels.Revive.GetComponent<Animator>()!;
+        revive.playpauseButton = hud.PlayPause;
+        revive.ScoreDisplayButton = hud.ScoreButton;
+        revive.pauseandPlayInside = hud.PlayPause.GameObject;
+
+        var gate = bird.GameObject.AddComponent<FirstTapToMoveAfterRevive>();
+        gate.DisableScript = gate;
+        gate.ObjTapToContinue = panels.TapToContinue;
+        gate.PausePanel = panels.Pause.GameObject;
+        gate.Enabled = false;
+        revive.FirstTapAfterRevive = gate;
+
+        var ads = new GameObject("AdManager").AddComponent<AdManager>();
+        ads.BtnReward = panels.ReviveButton;
+        ads.ReviveScreen = panels.Revive.GameObject;
+        ads.StatusText = panels.ReviveStatus;
+        panels.ReviveButton.OnClick.AddListener(ads.OnReviveButtonClicked);
+        panels.ReviveButton.OnClick.AddListener(Sfx.Click);
+    }
+
     // ----- widgets -----
 
     private sealed class Hud
@@ -310,6 +347,8 @@ internal static class PlayScene
         public Text GameOverScore = null!;
         public Text GameOverBest = null!;
         public Image Revive = null!;
+        public Button ReviveButton = null!;
+        public Text ReviveStatus = null!;
         public GameObject TapToContinue = null!;
         public Image Pause = null!;
         public Button PauseResume = null!;
@@ -411,27 +450,28 @@ internal static class PlayScene
         var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
         PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1500), V(0, -160)));
+
+        // The banner belongs to the game-over state: it shows with this screen, never over the flight.
+        go.GameObject.AddComponent<BannerAdManager>();
         go.GameObject.SetActive(false);
         p.GameOver = go;
 
-        // The revive offer: shown at the first death of a scene; the tap-to-continue prompt dismisses it.
-        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -500), V(760, 280));
-        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -70), V(700, 100));
-        var revive = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 80), V(420, 120));
-        revive.Interactable = false;
+        // The revive offer: shown at the first death of a scene; its button plays the rewarded video.
+        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -500), V(760, 340));
+        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -65), V(700, 100));
+        p.ReviveStatus = UiFactory.CreateText(rv, "Status", string.Empty, 40f, Ink.WithAlpha(0.75f));
+        p.ReviveStatus.Placed(V(0.5f, 0f), V(0, 178), V(720, 56));
+        p.ReviveStatus.GameObject.SetActive(false);
+        p.ReviveButton = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 80), V(420, 120));
+        UiFactory.CreateImage(p.ReviveButton, "Video", Color.White, "play").Placed(V(0f, 0.5f), V(62, 0), V(56, 56)).RaycastTarget = false;
         PanelAnimator(rv.GameObject, AnimationClips.PopIn());
         rv.GameObject.SetActive(false);
         p.Revive = rv;
 
-        var prompt = UiFactory.CreateImage(canvas, "TapToContinue", Color.Clear).Placed(V(0.5f, 0f), V(0, 130), V(1080, 180));
+        // Above the banner strip and below the game-over card, so no two of them cover each other.
+        var prompt = UiFactory.CreateImage(canvas, "TapToContinue", Color.Clear).Placed(V(0.5f, 0f), V(0, 262), V(1080, 160));
+        prompt.RaycastTarget = false;
         Title(prompt, "Text", "Tap here to continue", 60f, Color.White).Stretched();
-        var dismiss = prompt.GameObject.AddComponent<Button>();
-        dismiss.OnClick.AddListener(() =>
-        {
-            rv.GameObject.SetActive(false);
-            prompt.GameObject.SetActive(false);
-            Sfx.Click();
-        });
         var blink = prompt.GameObject.AddComponent<Animator>();
         blink.UnscaledTime = true;
         blink.Controller = new AnimatorController().WhenActivated(AnimationClips.Pulse(1.06f, 1.0f));

@@ -61,6 +61,7 @@ internal static class SceneKit
         image.GradientBottom = color.Scale(0.85f).WithAlpha(1f);
         var text = Title(b, "Label", label, fontSize, Color.White);
         text.Stretched();
+        DimWhenDisabled.Add(b);
         return b;
     }
 

@@ -9,11 +9,16 @@ namespace Skyhop.Game.Settings;
 public sealed class MusicManager : Behaviour
 {
     /// <summary>The surviving instance; never cleared.</summary>
-    public static MusicManager? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static MusicManager? instance
+    {
+        get => GameEngine.Current.Instances.Get<MusicManager>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public AudioSource? Audio;
 
-    protected override void Awake() => SurvivorRule.Claim(ref instance, this);
+    protected override void Awake() => SurvivorRule.Claim(this);
 
     protected override void Start() => Audio = GetComponent<AudioSource>();
 }

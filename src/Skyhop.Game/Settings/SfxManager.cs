@@ -9,7 +9,12 @@ namespace Skyhop.Game.Settings;
 public sealed class SfxManager : Behaviour
 {
     /// <summary>The surviving instance; never cleared.</summary>
-    public static SfxManager? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static SfxManager? instance
+    {
+        get => GameEngine.Current.Instances.Get<SfxManager>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public AudioSource? Audio;
     public AudioClip? ButtonClick;
@@ -31,7 +36,7 @@ public sealed class SfxManager : Behaviour
         _ => null,
     };
 
-    protected override void Awake() => SurvivorRule.Claim(ref instance, this);
+    protected override void Awake() => SurvivorRule.Claim(this);
 
     protected override void Start() => Audio = GetComponent<AudioSource>();
 }

@@ -5,9 +5,14 @@ namespace Skyhop.Game.Settings;
 /// <summary>Fixes the frame rate at 60 for the whole run of the application.</summary>
 public sealed class TargetFrameRate : Behaviour
 {
-    public static TargetFrameRate? instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static TargetFrameRate? instance
+    {
+        get => GameEngine.Current.Instances.Get<TargetFrameRate>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
-    protected override void Awake() => SurvivorRule.Claim(ref instance, this);
+    protected override void Awake() => SurvivorRule.Claim(this);
 
     protected override void Start() => Application.TargetFrameRate = 60;
 }

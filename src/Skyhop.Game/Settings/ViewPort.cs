@@ -12,7 +12,12 @@ public sealed class ViewPort : Behaviour
         Portrait = 1,
     }
 
-    public static ViewPort? Instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static ViewPort? Instance
+    {
+        get => GameEngine.Current.Instances.Get<ViewPort>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public Color wireColor = Color.White;
     public float UnitsSize = 1f;

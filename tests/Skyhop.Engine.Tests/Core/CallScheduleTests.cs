@@ -231,7 +231,11 @@ public sealed class CallScheduleTests : IDisposable
 
     private sealed class Keeper : Behaviour
     {
-        public static Keeper? Instance;
+        public static Keeper? Instance
+        {
+            get => GameEngine.Current.Instances.Get<Keeper>();
+            set => GameEngine.Current.Instances.Set(value);
+        }
 
         public int Count;
 

@@ -5,7 +5,8 @@ namespace Skyhop.Engine.Tests.Core;
 /// <summary>Writes every engine call it receives into a shared log, prefixed with its label.</summary>
 internal sealed class Recorder : Behaviour
 {
-    public static List<string> Log { get; } = [];
+    /// <summary>The calls of every recorder of the current engine, in order.</summary>
+    public static List<string> Log => GameEngine.Current.Instances.GetOrCreate<CallLog>();
 
     public string Label = "?";
 
@@ -61,4 +62,6 @@ internal sealed class Recorder : Behaviour
     }
 
     public void Ping() => Log.Add(Label + ".ping@" + Time.GameTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+
+    internal sealed class CallLog : List<string>;
 }

@@ -129,11 +129,12 @@ public sealed class SettingsStoreTests : IDisposable
         { "array instead of object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "bare number", Encoding.UTF8.GetBytes("17") },
         { "null", Encoding.UTF8.GetBytes("null") },
-        { "boolean value", Encoding.UTF8.GetBytes("{\"highScore\": true}") },
-        { "nested object value", Encoding.UTF8.GetBytes("{\"highScore\": {\"value\": 3}}") },
-        { "fractional number", Encoding.UTF8.GetBytes("{\"highScore\": 3.5}") },
-        { "number beyond 32 bits", Encoding.UTF8.GetBytes("{\"highScore\": 4294967296}") },
-        { "good value then bad one", Encoding.UTF8.GetBytes("{\"highScore\": 3, \"npa\": null}") },
+        { "invalid UTF-8 in a key", [.. "{\n  \""u8, 0xC4, .. "esert\": 1\n}\n"u8] },
+        { "invalid UTF-8 in a text", [.. "{\"npa\": \""u8, 0xFF, 0xFE, .. "\"}"u8] },
+        { "lone surrogate in a text", Encoding.UTF8.GetBytes("{\"SelectLevels\": \"\\ud800\"}") },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("{\"\\udc00\": 1}") },
+        { "nested beyond any setting", Encoding.UTF8.GetBytes("{\"a\": [[[[[[1]]]]]]}") },
+        { "two objects", Encoding.UTF8.GetBytes("{\"highScore\": 3} {\"highScore\": 4}") },
     };
 
     [Theory]
@@ -213,5 +214,147 @@ public sealed class SettingsStoreTests : IDisposable
         }
 
         Assert.Contains($".{AsideCopies.DefaultKeep - 1}{SettingsStore.CorruptSuffix}", log.Warnings[^1], StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> FilesWithOneBadValue => new()
+    {
+        { "boolean", "true" },
+        { "null", "null" },
+        { "nested object", "{\"value\": 3}" },
+        { "array", "[1, 2]" },
+        { "fraction", "3.5" },
+        { "beyond 32 bits", "4294967296" },
+        { "beyond any number", "1e400" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void One_bad_value_is_left_out_alone_and_the_file_as_it_was_is_copied_aside(string kind, string bad)
+    {
+        var content = Encoding.UTF8.GetBytes($"{{\"Nature\": 1, \"highScore\": {bad}, \"SelectLevels\": 2, \"npa\": \"0\"}}");
+        File.WriteAllBytes(SettingsPath, content);
+
+        var store = new SettingsStore(folder.Path);
+
+        // A bought level must never be locked again because another value is odd.
+        Assert.Equal(1, store.GetInt("Nature"));
+        Assert.Equal(2, store.GetInt("SelectLevels"));
+        Assert.Equal("0", store.GetString("npa"));
+        Assert.False(store.HasKey("highScore"), kind);
+        Assert.Contains("\"highScore\"", Assert.Single(log.Warnings), StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath + SettingsStore.CorruptSuffix));
+
+        // The cleaned settings reach the disk at the next save, even with nothing changed, so no copy is made twice.
+        Assert.True(store.SaveIfChanged());
+        var reopened = new SettingsStore(folder.Path);
+        Assert.Equal(1, reopened.GetInt("Nature"));
+        Assert.Single(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("1.0", 1)]
+    [InlineData("1e2", 100)]
+    [InlineData("1E+2", 100)]
+    [InlineData("0.25e2", 25)]
+    [InlineData("-0", 0)]
+    [InlineData("-2147483648.000", int.MinValue)]
+    [InlineData("2.147483647e9", int.MaxValue)]
+    public void Integral_numbers_are_read_in_any_spelling(string spelled, int expected)
+    {
+        File.WriteAllText(SettingsPath, $"{{\"Nature\": {spelled}}}");
+
+        var store = new SettingsStore(folder.Path);
+
+        Assert.Equal(expected, store.GetInt("Nature"));
+        Assert.Empty(log.Warnings);
+        Assert.True(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void A_complete_temporary_file_left_by_an_interrupted_replace_is_the_newest_settings()
+    {
+        File.WriteAllText(SettingsPath, "{\"highScore\": 4}");
+        File.WriteAllText(SettingsPath + AtomicFile.TemporarySuffix, "{\"highScore\": 5, \"Nature\": 1}");
+
+        var store = new SettingsStore(folder.Path);
+
+        Assert.Equal(5, store.GetInt("highScore"));
+        Assert.Equal(1, store.GetInt("Nature"));
+        Assert.False(File.Exists(SettingsPath + AtomicFile.TemporarySuffix));
+        Assert.Equal(5, new SettingsStore(folder.Path).GetInt("highScore"));
+    }
+
+    public static TheoryData<string> SpecialFiles => ["named pipe", "link to an endless device", "folder", "far too large"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task A_special_file_in_place_of_the_settings_is_set_aside_without_blocking(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case "named pipe": MakeFifo(SettingsPath); break;
+            case "link to an endless device": File.CreateSymbolicLink(SettingsPath, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(SettingsPath); break;
+            default:
+                using (var big = File.Create(SettingsPath))
+                {
+                    big.SetLength(SettingsStore.MaxFileBytes + 1L);
+                }
+
+                break;
+        }
+
+        // Run on a worker so a blocking open fails the test instead of hanging it.
+        var store = await Task.Run(() => new SettingsStore(folder.Path)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(0, store.GetInt("highScore"));
+        Assert.Single(log.Warnings);
+        store.SetInt("highScore", 3);
+        Assert.Equal(kind != "folder", store.Save());
+        if (kind != "folder")
+        {
+            Assert.Equal(3, new SettingsStore(folder.Path).GetInt("highScore"));
+        }
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_read_for_lack_of_permission_is_left_in_place_and_never_overwritten()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName == "root")
+        {
+            // Root reads every file whatever its permissions; the program-level test covers this under a plain user.
+            return;
+        }
+
+        File.WriteAllText(SettingsPath, "{\"Nature\": 1}");
+        File.SetUnixFileMode(SettingsPath, UnixFileMode.None);
+        try
+        {
+            var store = new SettingsStore(folder.Path);
+            store.SetInt("highScore", 9);
+
+            Assert.False(store.Save());
+            Assert.Equal(SaveProblemKind.Unreadable, store.Problem?.Kind);
+            Assert.True(File.Exists(SettingsPath));
+            Assert.False(File.Exists(SettingsPath + SettingsStore.CorruptSuffix));
+        }
+        finally
+        {
+            File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Equal("{\"Nature\": 1}", File.ReadAllText(SettingsPath));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var process = System.Diagnostics.Process.Start("mkfifo", [path]);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 }

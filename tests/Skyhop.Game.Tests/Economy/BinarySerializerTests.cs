@@ -113,6 +113,7 @@ public sealed class BinarySerializerTests : IDisposable
         Application.PersistentDataPath = elsewhere;
 
         CoinsDataManager.AddCoins(1);
+        sandbox.WaitForSaves();
 
         Assert.True(File.Exists(sandbox.SaveFile));
         Assert.False(Directory.Exists(elsewhere));

@@ -17,7 +17,7 @@ public sealed class CoinsDataManagerTests : IDisposable
 
         CoinsDataManager.AddCoins(1);
 
-        Assert.Equal(SaveFileBytes.For(1), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(SaveFileBytes.For(1), sandbox.SavedBytes());
         Assert.Equal([WalletSandbox.LoadedLine, WalletSandbox.SavedLine], sandbox.Lines.Select(l => l.Text));
         Assert.All(sandbox.Lines, l => Assert.Equal(LogLevel.Info, l.Level));
     }
@@ -54,7 +54,7 @@ public sealed class CoinsDataManagerTests : IDisposable
     {
         CoinsDataManager.AddCoins(120);
         CoinsDataManager.SpendCoins(20);
-        var written = File.ReadAllBytes(sandbox.SaveFile);
+        var written = sandbox.SavedBytes();
         var stamp = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(sandbox.SaveFile, stamp);
 
@@ -63,7 +63,7 @@ public sealed class CoinsDataManagerTests : IDisposable
         Assert.Equal(100, CoinsDataManager.GetCoins());
         Assert.True(CoinsDataManager.CanSpendCoins(100));
         Assert.False(CoinsDataManager.CanSpendCoins(101));
-        Assert.Equal(written, File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(written, sandbox.SavedBytes());
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(sandbox.SaveFile));
         Assert.Equal([WalletSandbox.LoadedLine], sandbox.Lines.Select(l => l.Text));
         Assert.Equal(["player-data.txt"], Directory.GetFiles(sandbox.GameData).Select(Path.GetFileName));
@@ -73,11 +73,12 @@ public sealed class CoinsDataManagerTests : IDisposable
     public void AddingNothingStillRewritesTheFile()
     {
         CoinsDataManager.AddCoins(5);
+        sandbox.WaitForSaves();
         File.Delete(sandbox.SaveFile);
 
         CoinsDataManager.AddCoins(0);
 
-        Assert.Equal(SaveFileBytes.For(5), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(SaveFileBytes.For(5), sandbox.SavedBytes());
         Assert.Equal(2, sandbox.Count(WalletSandbox.SavedLine));
     }
 
@@ -87,21 +88,23 @@ public sealed class CoinsDataManagerTests : IDisposable
     public void AFolderRemovedWhileRunningIsMadeAgainAtTheNextChange(bool wholeDataFolder)
     {
         CoinsDataManager.AddCoins(3);
+        sandbox.WaitForSaves();
         Directory.Delete(wholeDataFolder ? sandbox.Root : sandbox.GameData, recursive: true);
 
         CoinsDataManager.AddCoins(4);
 
-        Assert.Equal(SaveFileBytes.For(7), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(SaveFileBytes.For(7), sandbox.SavedBytes());
         Assert.Empty(sandbox.Errors);
     }
 
     [Theory]
     [InlineData(int.MaxValue - 1, "add", 5, int.MaxValue)]
     [InlineData(int.MaxValue, "add", int.MaxValue, int.MaxValue)]
-    [InlineData(int.MinValue + 1, "spend", 5, int.MinValue)]
+    [InlineData(3, "spend", 5, 0)]
     [InlineData(0, "spend", int.MinValue, int.MaxValue)]
-    [InlineData(-1, "add", int.MinValue, int.MinValue)]
-    [InlineData(10, "add", -15, -5)]
+    [InlineData(1, "add", int.MinValue, 0)]
+    [InlineData(10, "add", -15, 0)]
+    [InlineData(10, "add", -4, 6)]
     [InlineData(10, "spend", 10, 0)]
     public void TheBalanceStopsAtTheEndsOfItsRange(int start, string operation, int amount, int expected)
     {
@@ -118,32 +121,44 @@ public sealed class CoinsDataManagerTests : IDisposable
         }
 
         Assert.Equal(expected, CoinsDataManager.GetCoins());
-        Assert.Equal(SaveFileBytes.For(expected), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(SaveFileBytes.For(expected), sandbox.SavedBytes());
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheBalanceAndTheNextChangeTriesAgain()
+    public void AFailingWriteKeepsTheBalanceIsRetriedWithPausesNotPerCoinAndOnceMoreAtQuit()
     {
+        CoinsDataManager.AddCoins(2);
+        sandbox.WaitForSaves();
+
         // A file where the folder should be makes every save fail until it is gone.
+        Directory.Delete(sandbox.GameData, recursive: true);
         File.WriteAllText(sandbox.GameData, "in the way");
+        for (var coin = 0; coin < 200; coin++)
+        {
+            CoinsDataManager.AddCoins(1);
+        }
 
-        CoinsDataManager.AddCoins(3);
-
-        Assert.Equal(3, CoinsDataManager.GetCoins());
+        Assert.False(CoinsDataManager.WaitForSaves(retryNow: false));
+        Assert.Equal(202, CoinsDataManager.GetCoins());
         Assert.Single(sandbox.Errors);
-        Assert.Equal(0, sandbox.Count(WalletSandbox.SavedLine));
+        Assert.NotNull(CoinsDataManager.Problem);
+
+        // Two hundred coins, yet only a handful of tries: the writer pauses after a failure instead of trying per coin.
+        Assert.InRange(CoinsDataManager.SaveAttempts, 2, 10);
 
         File.Delete(sandbox.GameData);
-        CoinsDataManager.AddCoins(1);
+        Assert.True(CoinsDataManager.Close());
 
-        Assert.Equal(SaveFileBytes.For(4), File.ReadAllBytes(sandbox.SaveFile));
-        Assert.Equal(1, sandbox.Count(WalletSandbox.SavedLine));
+        Assert.Equal(SaveFileBytes.For(202), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Null(CoinsDataManager.Problem);
+        Assert.Single(sandbox.Errors);
     }
 
     [Fact]
-    public void ASaveStoppedBeforeTheRenameLeavesTheOldBalanceReadable()
+    public void ASaveStoppedBeforeTheRenameLeavesTheOldBalanceReadableAndQuitWritesTheNewOne()
     {
         CoinsDataManager.AddCoins(10);
+        sandbox.WaitForSaves();
         byte[]? leftover = null;
         AtomicFile.BeforeReplace = temporary =>
         {
@@ -153,20 +168,45 @@ public sealed class CoinsDataManagerTests : IDisposable
 
         CoinsDataManager.AddCoins(5);
 
+        Assert.False(CoinsDataManager.WaitForSaves(retryNow: false));
         Assert.Equal(15, CoinsDataManager.GetCoins());
         Assert.Equal(SaveFileBytes.For(15), leftover);
         Assert.Equal(SaveFileBytes.For(10), File.ReadAllBytes(sandbox.SaveFile));
         Assert.Contains(sandbox.Errors, e => e.Contains("power cut", StringComparison.Ordinal));
 
-        // A real crash at that point would leave the temporary file behind; the next start ignores it.
         AtomicFile.BeforeReplace = null;
-        File.WriteAllBytes(sandbox.SaveFile + ".tmp", leftover!);
         sandbox.NewProcess();
 
-        Assert.Equal(10, CoinsDataManager.GetCoins());
-        Assert.Empty(sandbox.Warnings);
-        CoinsDataManager.AddCoins(1);
-        Assert.Equal(SaveFileBytes.For(11), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(15, CoinsDataManager.GetCoins());
         Assert.Equal(["player-data.txt"], Directory.GetFiles(sandbox.GameData).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, byte[], int> LeftoverTemporaryFiles => new()
+    {
+        { "complete and newer", SaveFileBytes.For(12), 12 },
+        { "cut short", SaveFileBytes.For(12)[..^1], 10 },
+        { "empty", [], 10 },
+        { "negative", SaveFileBytes.For(-3), 10 },
+        { "with trailing bytes", [.. SaveFileBytes.For(12), 0x0B], 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverTemporaryFiles))]
+    public void AtStartACompleteTemporaryFileLeftByAKillIsTheNewestBalance(string kind, byte[] temporary, int expected)
+    {
+        sandbox.WriteSaveFile(SaveFileBytes.For(10));
+        File.WriteAllBytes(sandbox.SaveFile + AtomicFile.TemporarySuffix, temporary);
+        sandbox.NewProcess();
+
+        Assert.Equal(expected, CoinsDataManager.GetCoins());
+        Assert.Equal(SaveFileBytes.For(expected), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(expected == 12, !File.Exists(sandbox.SaveFile + AtomicFile.TemporarySuffix));
+        Assert.Empty(sandbox.Errors);
+        Assert.True(expected == 12 ? sandbox.Warnings.Count() == 1 : !sandbox.Warnings.Any(), kind);
+
+        // An incomplete leftover is simply overwritten by the next save.
+        CoinsDataManager.AddCoins(1);
+        Assert.Equal(SaveFileBytes.For(expected + 1), sandbox.SavedBytes());
+        Assert.False(File.Exists(sandbox.SaveFile + AtomicFile.TemporarySuffix));
     }
 }

@@ -28,6 +28,16 @@ public sealed class DamagedSaveFileTests : IDisposable
         ["coins as a string"] = [.. Header, .. Library(), .. ClassRecordWith(Hex("01 02 00 00 00"), [.. Hex("06 03 00 00 00 02"), .. "12"u8])],
         ["huge length prefix"] = [.. Header, .. Hex("0C 02 00 00 00 FF FF FF FF 07"), .. Encoding.UTF8.GetBytes(LibraryName), .. ClassRecord(5)],
         ["root is a string"] = [.. Header, .. Hex("06 01 00 00 00 02"), .. "hi"u8, 0x0B],
+        ["sign bit of the balance flipped"] = Patch(For(92), 124, 0x80),
+        ["negative balance"] = For(-1),
+        ["trailing data"] = [.. For(5), 0x00, 0x2A],
+        ["a second message"] = [.. For(5), .. For(7)],
+        ["another library name"] = [.. Header, .. Library("Skyhop.Gamf, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null"), .. ClassRecord(5)],
+        ["an extra member"] =
+        [
+            .. Header, .. Library(), .. Hex("05 01 00 00 00 0A"), .. "PlayerData"u8, .. Hex("02 00 00 00 05"), .. "coins"u8,
+            0x04, .. "lives"u8, .. Hex("00 00 08 08 02 00 00 00 05 00 00 00 03 00 00 00 0B"),
+        ],
     };
 
     [Theory]
@@ -47,7 +57,7 @@ public sealed class DamagedSaveFileTests : IDisposable
 
         CoinsDataManager.AddCoins(2);
 
-        Assert.Equal(For(2), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(For(2), sandbox.SavedBytes());
         Assert.Equal(damaged, File.ReadAllBytes(sandbox.SaveFile + ".corrupt"));
         sandbox.NewProcess();
         Assert.Equal(2, CoinsDataManager.GetCoins());
@@ -117,5 +127,122 @@ public sealed class DamagedSaveFileTests : IDisposable
         var bytes = new byte[length];
         new Random(7).NextBytes(bytes);
         return bytes;
+    }
+
+    /// <summary>Every way a valid file can be cut short, and every single flipped bit of it.</summary>
+    [Fact]
+    public void EveryTruncationAndEverySingleBitFlipOfAValidFileIsEitherItsOwnBalanceOrKeptAside()
+    {
+        var valid = For(92);
+        var cases = new List<(string Name, byte[] File)>();
+        for (var length = 0; length < valid.Length; length++)
+        {
+            cases.Add(($"cut to {length} bytes", valid[..length]));
+        }
+
+        for (var bit = 0; bit < valid.Length * 8; bit++)
+        {
+            cases.Add(($"bit {bit % 8} of byte {bit / 8} flipped", Patch(valid, bit / 8, (byte)(valid[bit / 8] ^ (1 << (bit % 8))))));
+        }
+
+        var believed = 0;
+        foreach (var (name, file) in cases)
+        {
+            foreach (var leftover in Directory.Exists(sandbox.GameData) ? Directory.GetFiles(sandbox.GameData) : [])
+            {
+                File.Delete(leftover);
+            }
+
+            sandbox.WriteSaveFile(file);
+            sandbox.NewProcess();
+            var coins = CoinsDataManager.GetCoins();
+            if (File.Exists(sandbox.SaveFile))
+            {
+                // Believed only as the exact file the game writes for that balance: a flip inside the balance itself.
+                believed++;
+                Assert.True(For(coins).AsSpan().SequenceEqual(file), name);
+                Assert.Empty(sandbox.Warnings);
+            }
+            else
+            {
+                Assert.Equal(0, coins);
+                Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(sandbox.SaveFile + ".corrupt")), name);
+                Assert.Single(sandbox.Warnings);
+            }
+
+            Assert.Empty(sandbox.Errors);
+            CoinsDataManager.AddCoins(1);
+            Assert.Equal(For(coins + 1), sandbox.SavedBytes());
+        }
+
+        // The balance's 31 value bits are the only flips that still make a valid file.
+        Assert.Equal(31, believed);
+    }
+
+    public static TheoryData<string> SpecialFiles => ["named pipe", "link to an endless device", "far too large"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task ASpecialFileInPlaceOfTheSaveIsKeptAsideWithoutBlocking(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(sandbox.GameData);
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [sandbox.SaveFile]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+            case "link to an endless device": File.CreateSymbolicLink(sandbox.SaveFile, "/dev/zero"); break;
+            default:
+                using (var big = File.Create(sandbox.SaveFile))
+                {
+                    big.SetLength(1 << 20);
+                }
+
+                break;
+        }
+
+        var coins = await Task.Run(CoinsDataManager.GetCoins).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(0, coins);
+        Assert.Contains("player-data.txt.corrupt", Assert.Single(sandbox.Warnings), StringComparison.Ordinal);
+        Assert.True(File.Exists(sandbox.SaveFile + ".corrupt") || Directory.Exists(sandbox.SaveFile + ".corrupt") || new FileInfo(sandbox.SaveFile + ".corrupt").LinkTarget is not null);
+        CoinsDataManager.AddCoins(3);
+        Assert.Equal(For(3), sandbox.SavedBytes());
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeReadForLackOfPermissionIsLeftInPlaceAndNeverOverwritten()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName == "root")
+        {
+            // Root reads every file whatever its permissions; the program-level test covers this under a plain user.
+            return;
+        }
+
+        sandbox.WriteSaveFile(For(500));
+        File.SetUnixFileMode(sandbox.SaveFile, UnixFileMode.None);
+        try
+        {
+            Assert.Equal(0, CoinsDataManager.GetCoins());
+            CoinsDataManager.AddCoins(4);
+            Assert.Equal(4, CoinsDataManager.GetCoins());
+            Assert.Equal(SaveProblemKind.Unreadable, CoinsDataManager.Problem?.Kind);
+            Assert.False(File.Exists(sandbox.SaveFile + ".corrupt"));
+        }
+        finally
+        {
+            File.SetUnixFileMode(sandbox.SaveFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Equal(For(500), File.ReadAllBytes(sandbox.SaveFile));
     }
 }

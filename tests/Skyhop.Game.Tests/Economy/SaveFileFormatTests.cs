@@ -13,7 +13,7 @@ public sealed class SaveFileFormatTests : IDisposable
     {
         CoinsDataManager.AddCoins(1);
 
-        var bytes = File.ReadAllBytes(sandbox.SaveFile);
+        var bytes = sandbox.SavedBytes();
 
         // 17 + (6 + 66) + 37: the library name is our simple name with the fixed 55-byte tail.
         Assert.Equal(66, SaveFileBytes.LibraryName.Length);
@@ -28,12 +28,12 @@ public sealed class SaveFileFormatTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(30000)]
-    [InlineData(-7)]
+    [InlineData(256)]
     [InlineData(int.MaxValue)]
     public void EveryBalanceLandsInTheValueFieldOnly(int coins)
     {
         CoinsDataManager.AddCoins(coins);
 
-        Assert.Equal(SaveFileBytes.For(coins), File.ReadAllBytes(sandbox.SaveFile));
+        Assert.Equal(SaveFileBytes.For(coins), sandbox.SavedBytes());
     }
 }

@@ -15,7 +15,7 @@ public sealed class SaveFileFuzzTests : IDisposable
         BinarySerializer.Save(BinarySerializerTests.FilledRecord(), "sample.dat");
         byte[][] seeds =
         [
-            SaveFileBytes.For(1), SaveFileBytes.For(-5), SaveFileBytes.For(int.MaxValue),
+            SaveFileBytes.For(1), SaveFileBytes.For(5000), SaveFileBytes.For(int.MaxValue),
             File.ReadAllBytes(sandbox.GameData + "/sample.dat"),
         ];
         var loaded = 0;
@@ -23,7 +23,12 @@ public sealed class SaveFileFuzzTests : IDisposable
 
         for (var round = 0; round < 3000; round++)
         {
-            var file = round % 5 == 0 ? RandomBytes(random) : Mutate(random, seeds[random.Next(seeds.Length)]);
+            var file = (round % 7) switch
+            {
+                0 => RandomBytes(random),
+                1 => SaveFileBytes.For(random.Next()),
+                _ => Mutate(random, seeds[random.Next(seeds.Length)]),
+            };
             foreach (var leftover in Directory.GetFiles(sandbox.GameData))
             {
                 File.Delete(leftover);
@@ -52,8 +57,10 @@ public sealed class SaveFileFuzzTests : IDisposable
             }
             else
             {
+                // Only the one layout the game writes is believed, whatever else the decoder might accept.
                 loaded++;
                 Assert.Equal(file, File.ReadAllBytes(sandbox.SaveFile));
+                Assert.Equal(SaveFileBytes.For(CoinsDataManager.GetCoins()), file);
             }
 
             Assert.Empty(sandbox.Errors);
@@ -63,7 +70,8 @@ public sealed class SaveFileFuzzTests : IDisposable
             {
                 var before = CoinsDataManager.GetCoins();
                 CoinsDataManager.SpendCoins(1);
-                Assert.Equal(before == int.MinValue ? before : before - 1, CoinsDataManager.GetCoins());
+                Assert.Equal(Math.Max(before - 1, 0), CoinsDataManager.GetCoins());
+                Assert.Equal(SaveFileBytes.For(CoinsDataManager.GetCoins()), sandbox.SavedBytes());
                 Assert.Equal(1, sandbox.Count(WalletSandbox.SavedLine));
             }
         }

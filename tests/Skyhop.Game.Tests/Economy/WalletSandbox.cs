@@ -46,6 +46,16 @@ internal sealed class WalletSandbox : IDisposable
         Lines.Clear();
     }
 
+    /// <summary>The save file's bytes once the wallet's writer has finished what it was given.</summary>
+    public byte[] SavedBytes()
+    {
+        CoinsDataManager.WaitForSaves(retryNow: true);
+        return File.ReadAllBytes(SaveFile);
+    }
+
+    /// <summary>Waits for the wallet's writer, so the log and the folder show every save asked for.</summary>
+    public void WaitForSaves() => CoinsDataManager.WaitForSaves(retryNow: true);
+
     public void WriteSaveFile(byte[] content)
     {
         Directory.CreateDirectory(GameData);

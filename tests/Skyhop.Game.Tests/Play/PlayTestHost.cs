@@ -11,9 +11,7 @@ internal sealed class PlayTestHost : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "skyhop-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Debug.EchoToConsole = false;
-        GameEngine.RethrowComponentExceptions = true;
-        Game = SkyhopGame.CreateHeadless(Folder, seed);
+        Game = SkyhopGame.CreateHeadless(Folder, seed, new EngineOptions { RethrowComponentExceptions = true, EchoLogToConsole = false });
     }
 
     public SkyhopGame Game { get; }
@@ -65,7 +63,6 @@ internal sealed class PlayTestHost : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        GameEngine.RethrowComponentExceptions = false;
         try
         {
             Directory.Delete(Folder, true);

@@ -77,6 +77,19 @@ public sealed class ScoreAndHighScoreTests : IDisposable
         Assert.Equal(after, StoredOnDisk());
     }
 
+    [Theory]
+    [InlineData(0, false, 0)]
+    [InlineData(1, true, 1)]
+    public void A_negative_best_in_the_settings_file_counts_as_none(int score, bool written, int best)
+    {
+        File.WriteAllText(Path.Combine(host.Folder, SettingsStore.FileName), "{\"highScore\": -5}");
+        PlayerPrefs.Open(host.Folder);
+
+        Assert.Equal(0, HighScoreCollector.GetHighScore());
+        Assert.Equal(written, HighScoreCollector.TryNewHighScore(score));
+        Assert.Equal(best, HighScoreCollector.GetHighScore());
+    }
+
     [Fact]
     public void A_death_records_the_score_and_fills_in_the_game_over_screen_once_per_scene_load()
     {

@@ -205,18 +205,19 @@ public sealed class MenuScenesTests : IDisposable
     {
         host.Game.LoadScene("MainScene");
         var menu = host.Game.Find<UiManager>()!;
-        var arrow = Named("LeftArrow").Transform;
+        var arrow = Named("RightArrow").Transform;
 
-        Tap(Named("LeftArrow"));
-        Assert.True(menu.LeftArrowAnim.GetBool("Animate"));
-        Assert.Equal("PressPop", menu.LeftArrowAnim.CurrentClip?.Name);
+        // The first bird has no previous one: the right arrow goes first.
+        Tap(Named("RightArrow"));
+        Assert.True(menu.RightArrowAnim.GetBool("Animate"));
+        Assert.Equal("PressPop", menu.RightArrowAnim.CurrentClip?.Name);
         Assert.NotEqual(1f, arrow.LocalScale.X);
         host.Game.Step(0.5);
-        Assert.False(menu.LeftArrowAnim.GetBool("Animate"));
+        Assert.False(menu.RightArrowAnim.GetBool("Animate"));
         Assert.Equal(1f, arrow.LocalScale.X, 0.001f);
 
-        Tap(Named("RightArrow"));
-        Assert.Equal("PressPop", menu.RightArrowAnim.CurrentClip?.Name);
+        Tap(Named("LeftArrow"));
+        Assert.Equal("PressPop", menu.LeftArrowAnim.CurrentClip?.Name);
     }
 
     // ----- buying a level -----

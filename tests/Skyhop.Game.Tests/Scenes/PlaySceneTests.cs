@@ -47,7 +47,7 @@ public sealed class PlaySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_pilot_flies_through_gaps_and_retries_after_a_death()
+    public void The_pilot_flies_through_gaps_takes_the_revive_and_retries_after_the_next_death()
     {
         host.Engine.HoldPressesUntilPhysicsStep = true; // as in the window
         host.Game.LoadScene("PlayScene");
@@ -55,8 +55,12 @@ public sealed class PlaySceneTests : IDisposable
         host.Game.Step(150);
 
         Assert.True(pilot.bestScore >= 10, $"best score {pilot.bestScore}");
-        // Each death is followed by a retry: the first round plus one per death (the last may still be waiting).
-        Assert.InRange(pilot.rounds, Math.Max(1, pilot.deaths), pilot.deaths + 1);
+
+        // The first death of each round takes the revive; the round's next death is followed by a retry: the
+        // first round plus one per unrevived death (the last may still be waiting).
+        Assert.InRange(pilot.revives, 1, pilot.rounds);
+        var retried = pilot.deaths - pilot.revives;
+        Assert.InRange(pilot.rounds, Math.Max(1, retried), retried + 1);
         Assert.DoesNotContain(host.Log, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
     }
 }

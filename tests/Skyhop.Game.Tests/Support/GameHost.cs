@@ -11,11 +11,9 @@ internal sealed class GameHost : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "skyhop-game-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Debug.EchoToConsole = false;
         sink = (level, line) => Log.Add(line);
-        Debug.AddSink(sink);
-        GameEngine.RethrowComponentExceptions = true;
-        Game = SkyhopGame.CreateHeadless(Folder, seed);
+        Game = SkyhopGame.CreateHeadless(Folder, seed, new EngineOptions { RethrowComponentExceptions = true, EchoLogToConsole = false });
+        Engine.Log.AddSink(sink);
     }
 
     public SkyhopGame Game { get; }
@@ -35,9 +33,8 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        Engine.Log.RemoveSink(sink);
         Game.Dispose();
-        Debug.RemoveSink(sink);
-        GameEngine.RethrowComponentExceptions = false;
         try
         {
             Directory.Delete(Folder, true);

@@ -11,7 +11,12 @@ public sealed class CoinUpdatePlayScene : Behaviour
     public int coins;
 
     /// <summary>The run coin counter of the current scene.</summary>
-    public static CoinUpdatePlayScene? Instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static CoinUpdatePlayScene? Instance
+    {
+        get => GameEngine.Current.Instances.Get<CoinUpdatePlayScene>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     /// <summary>The coins of the current run, for reports; 0 when no play scene is open.</summary>
     public static int coinsThisRun => Alive(Instance) ? Instance!.coins : 0;

@@ -9,7 +9,12 @@ namespace Skyhop.Game.Economy.Counters;
 public sealed class CoinsUpdateUi : Behaviour
 {
     /// <summary>The wallet counter of the current scene: the first one created while no live one was registered.</summary>
-    public static CoinsUpdateUi? Instance;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static CoinsUpdateUi? Instance
+    {
+        get => GameEngine.Current.Instances.Get<CoinsUpdateUi>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public Text[] coinsUIText = [];
 

@@ -34,6 +34,9 @@ public sealed class LevelPurchaseManager : Behaviour
     public Animator RightArrowAnim = null!;
     public LevelPurchaseBluePrint[] levelsBlueprint = [];
 
+    /// <summary>Says why a purchase was refused; optional.</summary>
+    public NotEnoughCoinsMessage? notEnoughCoins;
+
     // The price label is rewritten every frame; its text is made only when the price shown changes.
     private int? shownPrice;
     private string shownPriceText = string.Empty;
@@ -62,6 +65,9 @@ public sealed class LevelPurchaseManager : Behaviour
     {
         currentLevel += _change;
         SelectLevels(currentLevel);
+
+        // A refusal is about the page left behind.
+        notEnoughCoins?.Hide();
 
         // Only a playable page is remembered, so the selection always reopens on something to play.
         if (levelsBlueprint[currentLevel].isUnlocked)
@@ -92,6 +98,7 @@ public sealed class LevelPurchaseManager : Behaviour
             PurchaseButtonAnim.SetBool(Animate2, true);
             Invoke(nameof(ResetPurchaseSelectButtonAnim), 0.351f);
             PurchaseScreen.SetActive(true);
+            notEnoughCoins?.Hide();
         }
         else
         {
@@ -99,6 +106,7 @@ public sealed class LevelPurchaseManager : Behaviour
             Invoke(nameof(ResetPurchaseButtonAnim), 1.121f);
             PurchaseScreen.SetActive(false);
             PurchaseEffect.SetActive(false);
+            notEnoughCoins?.Show(levelsBlueprint[currentLevel].price);
         }
     }
 

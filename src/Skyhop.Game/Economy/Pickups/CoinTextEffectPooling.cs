@@ -9,7 +9,12 @@ namespace Skyhop.Game.Economy.Pickups;
 public sealed class CoinTextEffectPooling : Behaviour
 {
     /// <summary>The pool of the current play scene, published at start.</summary>
-    public static CoinTextEffectPooling? current;
+    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
+    public static CoinTextEffectPooling? current
+    {
+        get => GameEngine.Current.Instances.Get<CoinTextEffectPooling>();
+        set => GameEngine.Current.Instances.Set(value);
+    }
 
     public GameObject CoinEffectx1 = null!;
     public float CoinEffectx1PoolingAmount;

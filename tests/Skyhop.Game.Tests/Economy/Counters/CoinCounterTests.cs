@@ -91,6 +91,7 @@ public sealed class CoinCounterTests : IDisposable
         grant.FreeCoinsForTests();
 
         Assert.Equal(["30K.0", "30K.0"], Values(labels));
+        Assert.True(CoinsDataManager.WaitForSaves(retryNow: false));
         Assert.Equal(SaveFileBytes.For(30000), File.ReadAllBytes(SaveFile));
     }
 

@@ -23,6 +23,7 @@ public sealed class CoinPickupTests
 
         Assert.False(coin.Coin.ActiveSelf);
         Assert.Equal(40 + worth, CoinsDataManager.GetCoins());
+        Assert.True(CoinsDataManager.WaitForSaves(retryNow: false));
         Assert.Equal(SaveFileBytes.For(40 + worth), File.ReadAllBytes(rig.SaveFile));
         Assert.Equal([$"{40 + worth}", $"{40 + worth}"], CoinRig.Labels(rig.Wallet.coinsUIText));
         Assert.Equal([$"{worth}", $"{worth}"], CoinRig.Labels(rig.Run.coinsUIText));

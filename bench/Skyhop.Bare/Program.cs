@@ -1,0 +1,294 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Skyhop.Bare;
+
+/// <summary>
+/// The play picture drawn with plain Raylib-cs and nothing else: the game's window size and frame cap, as many
+/// lit meshes and triangles, lines of text and widget shapes as a frame of the game's first level draws, the
+/// same shaders over a gradient sky, and a streamed music track. It measures its frames as the game does (work
+/// from the frame's start until the batch is submitted, the first 30 frames left out) and prints one JSON line.
+/// </summary>
+internal static unsafe class Program
+{
+    private const int WarmUpFrames = 30;
+    private const float Tau = MathF.PI * 2f;
+
+    private static int Main(string[] args)
+    {
+        var options = Options.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine("usage: Skyhop.Bare [--seconds S] [--meshes N] [--triangles N] [--texts N] [--shapes N] [--screenshot PATH]");
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 960, "Skyhop bare");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("no window");
+            return 1;
+        }
+
+        Raylib.SetTargetFPS(60);
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var lit = Raylib.LoadShader(Path.Combine(assets, "shaders", "lit.vert"), Path.Combine(assets, "shaders", "lit.frag"));
+        var sky = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "sky.frag"));
+        var ui = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "ui.frag"));
+        var font = Raylib.LoadFontEx(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf"), 128, null, 0);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var image = Raylib.GenImageColor(1, 1, Color.White);
+        var white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+
+        Raylib.InitAudioDevice();
+        var wav = Tune();
+        Music music;
+        fixed (byte* bytes = wav)
+        {
+            var type = ".wav"u8;
+            fixed (byte* name = type)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)name, bytes, wav.Length);
+            }
+        }
+
+        Raylib.PlayMusicStream(music);
+
+        var scene = Scene.Build(options.Meshes, options.Triangles, lit);
+        SetLitConstants(lit);
+
+        var camera = new Camera3D(new Vector3(0f, 0f, 30f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        var viewProjection = Raylib.GetShaderLocation(lit, "matViewProjection");
+        var work = new List<double>(options.Seconds * 70);
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        double? startup = null;
+        var texts = new string[] { "0", "8", "x1", "0", "Best 12", "Tap to hop", "3" };
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < options.Seconds)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frames++;
+            var t = (float)clock.Elapsed.TotalSeconds;
+            Raylib.UpdateMusicStream(music);
+            scene.Move(t);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(20, 24, 60, 255));
+            Raylib.BeginMode3D(camera);
+            var vp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+            Raylib.SetShaderValueMatrix(lit, viewProjection, vp);
+            scene.Draw();
+            DrawSky(sky, t);
+            Raylib.EndMode3D();
+
+            DrawWidgets(ui, white, options.Shapes);
+            for (var i = 0; i < options.Texts; i++)
+            {
+                var size = i == 0 ? 110f : 40f;
+                var position = i == 0 ? new Vector2(240, 80) : new Vector2(40 + (i * 60 % 400), 40 + (i * 130 % 800));
+                Raylib.DrawTextEx(font, texts[i % texts.Length], position, size, size * 0.02f, Color.White);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (frames > WarmUpFrames)
+            {
+                work.Add(milliseconds);
+            }
+
+            Raylib.EndDrawing();
+            if (startup is null)
+            {
+                using var process = Process.GetCurrentProcess();
+                startup = (DateTime.Now - process.StartTime).TotalMilliseconds;
+            }
+        }
+
+        if (options.Screenshot is { } shot)
+        {
+            // The last frame, to see that the picture looks like the game's.
+            var picture = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(picture, shot);
+            Raylib.UnloadImage(picture);
+        }
+
+        Report(frames, work, startup, scene, options);
+        Raylib.UnloadMusicStream(music);
+        Raylib.CloseAudioDevice();
+        scene.Unload();
+        Raylib.UnloadTexture(white);
+        Raylib.UnloadFont(font);
+        Raylib.UnloadShader(ui);
+        Raylib.UnloadShader(sky);
+        Raylib.UnloadShader(lit);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void SetLitConstants(Shader lit)
+    {
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lightDirection"), Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "lightColor"), new Vector3(0.85f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "ambientColor"), new Vector3(0.35f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "fogColor"), new Vector3(0.1f, 0.12f, 0.3f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "fogStart"), 30f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "fogEnd"), 90f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(lit, Raylib.GetShaderLocation(lit, "unlit"), 0f, ShaderUniformDataType.Float);
+    }
+
+    // The gradient sky at the far plane, filling what the meshes left uncovered.
+    private static void DrawSky(Shader sky, float t)
+    {
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "resolution"), new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "origin"), Vector2.Zero, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "skyTop"), new Vector3(0.05f, 0.06f, 0.2f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "skyHorizon"), new Vector3(0.25f, 0.25f, 0.55f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "skyBottom"), new Vector3(0.1f, 0.1f, 0.3f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "horizon"), 0.35f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "starDensity"), 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sky, Raylib.GetShaderLocation(sky, "starTurn"), t, ShaderUniformDataType.Float);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(sky);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Rounded, outlined widget shapes in the game's shape shader: the coin counter, the multiplier, the pause
+    // button and the score plate.
+    private static void DrawWidgets(Shader ui, Texture2D white, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var area = (i % 4) switch
+            {
+                0 => new Rectangle(30, 36, 150, 46),
+                1 => new Rectangle(196, 36, 62, 40),
+                2 => new Rectangle(470, 40, 36, 36),
+                _ => new Rectangle(200, 70, 140, 90),
+            };
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "size"), new Vector2(area.Width, area.Height), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "radius"), area.Height * 0.5f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "ellipse"), 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "colorTop"), new Vector4(1f, 0.8f, 0.2f, 1f), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "colorBottom"), new Vector4(0.9f, 0.6f, 0.1f, 1f), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "outlineWidth"), 3f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "outlineColor"), new Vector4(0.3f, 0.2f, 0.05f, 1f), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "softness"), 1f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "fill"), 1f, ShaderUniformDataType.Float);
+            Raylib.BeginShaderMode(ui);
+            Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), area, Vector2.Zero, 0f, Color.White);
+            Raylib.EndShaderMode();
+        }
+    }
+
+    // Eight seconds of a looping two-voice tune, 16-bit stereo at 44.1 kHz, as a WAV file in memory.
+    private static byte[] Tune()
+    {
+        const int Rate = 44100;
+        const int Frames = Rate * 8;
+        var data = new byte[44 + (Frames * 4)];
+        var span = data.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BitConverter.TryWriteBytes(span[4..], data.Length - 8);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BitConverter.TryWriteBytes(span[16..], 16);
+        BitConverter.TryWriteBytes(span[20..], (short)1);
+        BitConverter.TryWriteBytes(span[22..], (short)2);
+        BitConverter.TryWriteBytes(span[24..], Rate);
+        BitConverter.TryWriteBytes(span[28..], Rate * 4);
+        BitConverter.TryWriteBytes(span[32..], (short)4);
+        BitConverter.TryWriteBytes(span[34..], (short)16);
+        "data"u8.CopyTo(span[36..]);
+        BitConverter.TryWriteBytes(span[40..], Frames * 4);
+        float[] notes = [261.6f, 329.6f, 392f, 523.3f];
+        for (var i = 0; i < Frames; i++)
+        {
+            var time = i / (float)Rate;
+            var note = notes[(int)(time * 4) % notes.Length];
+            var value = (0.2f * MathF.Sin(Tau * note * time)) + (0.1f * MathF.Sin(Tau * note * 0.5f * time));
+            var sample = (short)(value * short.MaxValue);
+            BitConverter.TryWriteBytes(span[(44 + (i * 4))..], sample);
+            BitConverter.TryWriteBytes(span[(46 + (i * 4))..], sample);
+        }
+
+        return data;
+    }
+
+    private static void Report(int frames, List<double> work, double? startup, Scene scene, Options options)
+    {
+        work.Sort();
+        double Rank(double fraction) => work.Count == 0 ? double.NaN : work[Math.Clamp((int)Math.Ceiling(fraction * work.Count) - 1, 0, work.Count - 1)];
+        using var stream = Console.OpenStandardOutput();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("mode", "bare");
+            json.WriteNumber("frames", frames);
+            json.WriteNumber("warmUpFrames", Math.Min(frames, WarmUpFrames));
+            json.WriteStartObject("cpuMs");
+            json.WriteNumber("p50", Math.Round(Rank(0.5), 3));
+            json.WriteNumber("p99", Math.Round(Rank(0.99), 3));
+            json.WriteNumber("max", Math.Round(Rank(1), 3));
+            json.WriteEndObject();
+            if (startup is { } ms)
+            {
+                json.WriteNumber("startupMs", Math.Round(ms, 3));
+            }
+
+            json.WriteStartObject("picture");
+            json.WriteNumber("meshes", scene.Meshes);
+            json.WriteNumber("triangles", scene.Triangles);
+            json.WriteNumber("texts", options.Texts);
+            json.WriteNumber("shapes", options.Shapes);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        stream.WriteByte((byte)'\n');
+    }
+
+    private sealed record Options(int Seconds, int Meshes, int Triangles, int Texts, int Shapes, string? Screenshot)
+    {
+        public static Options? Parse(string[] args)
+        {
+            var values = new Dictionary<string, int>(StringComparer.Ordinal)
+            {
+                ["--seconds"] = 30, ["--meshes"] = 13, ["--triangles"] = 11200, ["--texts"] = 7, ["--shapes"] = 5,
+            };
+            string? screenshot = null;
+            for (var i = 0; i < args.Length; i += 2)
+            {
+                if (i + 1 < args.Length && args[i] == "--screenshot")
+                {
+                    screenshot = args[i + 1];
+                    continue;
+                }
+
+                if (i + 1 >= args.Length || !values.ContainsKey(args[i]) || !int.TryParse(args[i + 1], out var value) || value < 0)
+                {
+                    return null;
+                }
+
+                values[args[i]] = value;
+            }
+
+            return new Options(values["--seconds"], Math.Max(1, values["--meshes"]), values["--triangles"], values["--texts"], values["--shapes"], screenshot);
+        }
+    }
+}

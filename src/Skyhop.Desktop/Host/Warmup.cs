@@ -1,0 +1,68 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Skyhop.Game.Sound;
+
+namespace Skyhop.Desktop.Host;
+
+/// <summary>
+/// Work done on other cores so the main thread does not wait for it later: the synthesised sounds (ready by
+/// the time the first scene asks for them, while the window is still opening) and the compiled code of the
+/// engine, the game and this program (so the first coin, the first death and the first of every menu do not
+/// stop a frame to compile what they run).
+/// </summary>
+internal static class Warmup
+{
+    /// <summary>Starts synthesising the game's sounds.</summary>
+    public static void StartSounds() => _ = Task.Run(() => GameAudio.Get(SoundBank.Names[0]));
+
+    /// <summary>
+    /// Starts compiling the game's code on a thread of its own. The window calls it once its first frame is
+    /// up, so the compiling does not compete with the start-up for the cores.
+    /// </summary>
+    public static void StartCode()
+    {
+        var thread = new Thread(() => CompileAll()) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    /// <summary>Compiles every method with a body in the game's own assemblies; what cannot be compiled ahead is left to its first call.</summary>
+    public static int CompileAll()
+    {
+        var compiled = 0;
+        Assembly[] assemblies = [typeof(Skyhop.Engine.GameEngine).Assembly, typeof(Skyhop.Game.SkyhopGame).Assembly, typeof(Warmup).Assembly];
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                // Open generic code has no single compiled form to make.
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                const BindingFlags All = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+                foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || (method.IsStatic && method.IsConstructor)
+                        || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
+                        || method.Attributes.HasFlag(MethodAttributes.PinvokeImpl))
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                        compiled++;
+                    }
+                    catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidOperationException or NotSupportedException)
+                    {
+                        // Left to be compiled when first called, as without the warm-up.
+                    }
+                }
+            }
+        }
+
+        return compiled;
+    }
+}
