@@ -87,6 +87,37 @@ public class AudioDeviceTests
         Assert.Equal(0, device.TrackCount);
     }
 
+    [Fact]
+    public void The_mix_passes_the_limiter_which_holds_a_loud_overlap_under_full_scale()
+    {
+        using var device = AudioDevice.Open();
+        if (!device.IsAvailable)
+        {
+            Assert.Null(device.Limiter);
+            return;
+        }
+
+        var limiter = device.Limiter;
+        Assert.NotNull(limiter);
+        var loud = new AudioClip("loud", Tone(0.5, channels: 1, amplitude: 30000));
+        var effect = device.Load(loud);
+        Assert.NotNull(effect);
+
+        // Three near-full-scale voices at once: well over full scale summed, so the limiter must act.
+        for (var i = 0; i < 3; i++)
+        {
+            effect.Play(1f);
+        }
+
+        var clock = Stopwatch.StartNew();
+        while (limiter.LowestGain > 0.6f && clock.Elapsed.TotalSeconds < 5)
+        {
+            Pump(device, 0.05);
+        }
+
+        Assert.InRange(limiter.LowestGain, 0.2f, 0.6f);
+    }
+
     private static void Pump(AudioDevice device, double seconds)
     {
         var clock = Stopwatch.StartNew();
@@ -97,13 +128,13 @@ public class AudioDeviceTests
         }
     }
 
-    private static short[] Tone(double seconds, int channels)
+    private static short[] Tone(double seconds, int channels, int amplitude = 8000)
     {
         var frames = (int)(44100 * seconds);
         var samples = new short[frames * channels];
         for (var i = 0; i < frames; i++)
         {
-            var value = (short)(8000 * Math.Sin(i * 2 * Math.PI * 440 / 44100));
+            var value = (short)(amplitude * Math.Sin(i * 2 * Math.PI * 440 / 44100));
             for (var c = 0; c < channels; c++)
             {
                 samples[(i * channels) + c] = value;

@@ -13,16 +13,32 @@ internal sealed unsafe class AudioDevice : IDisposable
     /// <summary>Voices per one-shot clip: enough for a burst of jumps or coins to overlap.</summary>
     public const int DefaultVoices = 4;
 
+    // raylib mixes in 32-bit float stereo at the device's own rate, which it does not tell; the
+    // rate only sets how fast the limiter lets go, so the common 48 kHz is near enough.
+    private const int MixChannels = 2;
+    private const int MixRate = 48000;
+
     private readonly List<ClipResources> clips = [];
     private readonly List<MusicTrack> tracks = [];
+    private readonly AudioCallback<float>? limit;
     private bool disposed;
 
     private AudioDevice(bool available)
     {
         IsAvailable = available;
+        if (available)
+        {
+            // Everything raylib has mixed passes the limiter last, so overlapping sounds never clip.
+            Limiter = new SoftLimiter(MixRate, MixChannels);
+            limit = Limiter.Process;
+            Raylib.AttachAudioMixedProcessor(limit);
+        }
     }
 
     public bool IsAvailable { get; }
+
+    /// <summary>The limiter on the mix, null without a device. Runs on the device's own thread.</summary>
+    public SoftLimiter? Limiter { get; }
 
     /// <summary>Tracks loaded and not yet unloaded.</summary>
     public int TrackCount => tracks.Count;
@@ -198,6 +214,7 @@ internal sealed unsafe class AudioDevice : IDisposable
         clips.Clear();
         if (IsAvailable)
         {
+            Raylib.DetachAudioMixedProcessor(limit!);
             Raylib.CloseAudioDevice();
         }
     }

@@ -1,7 +1,6 @@
 using Skyhop.Engine;
 using Skyhop.Game.Economy;
 using Skyhop.Game.Economy.Counters;
-using Skyhop.Game.Menus;
 using Skyhop.Game.Settings;
 
 namespace Skyhop.Game.Ads;
@@ -16,7 +15,7 @@ public sealed class Reward100CoinsForAd : Behaviour
     public const int RewardCoins = 100;
 
     public IRewardedAd? adReward;
-    public string idReward = GameConfig.RewardedAdUnitId;
+    public string idReward = AdService.RewardedUnitId;
     public Button WatchAdButton = null!;
     public GameObject WatchAdTextObj = null!;
     public GameObject LoadingTextObj = null!;
@@ -43,8 +42,7 @@ public sealed class Reward100CoinsForAd : Behaviour
     protected override void Start()
     {
         client = Advertising.Client;
-        client.SetRequestConfiguration(new RequestConfiguration { TagForChildDirectedTreatment = false });
-        client.Initialize(_ => client.RunOnMainLoop(() => OnInitComplete?.Invoke()));
+        AdService.Prepare(client, () => OnInitComplete?.Invoke());
         LoadingTextObj.SetActive(false);
         WatchAdTextObj.SetActive(true);
         WatchAdButton.Interactable = true;
@@ -102,7 +100,7 @@ public sealed class Reward100CoinsForAd : Behaviour
         }
     }
 
-    public static AdRequest CreateAdRequest() => new AdRequest().AddExtra("npa", PlayerPrefs.GetString("npa", "1"));
+    public AdRequest CreateAdRequest() => AdService.CreateRequest();
 
     public void OnRewardAdFailedToShowHandle() => ResetButton();
 
@@ -159,10 +157,19 @@ public sealed class Reward100CoinsForAd : Behaviour
         }
 
         adReward = ad;
-        ad.FullScreenContentClosed += () => client.RunOnMainLoop(() => OnRewardAdClosed?.Invoke());
-        ad.FullScreenContentOpened += () => client.RunOnMainLoop(() => OnRewardAdOpening?.Invoke());
-        ad.FullScreenContentFailed += _ => client.RunOnMainLoop(() => OnRewardAdFailedToLoad?.Invoke());
+        ad.FullScreenContentClosed += () => client.RunOnMainLoop(() => Relay(ad, OnRewardAdClosed));
+        ad.FullScreenContentOpened += () => client.RunOnMainLoop(() => Relay(ad, OnRewardAdOpening));
+        ad.FullScreenContentFailed += _ => client.RunOnMainLoop(() => Relay(ad, OnRewardAdFailedToLoad));
         OnRewardAdLoaded?.Invoke();
+    }
+
+    // Only the advertisement of the latest request speaks for the button, and only while the scene is here.
+    private void Relay(IRewardedAd ad, Action? notification)
+    {
+        if (Alive(this) && ReferenceEquals(ad, adReward))
+        {
+            notification?.Invoke();
+        }
     }
 
     // On the main loop. The player watched to the end: the coins are theirs even if the coin screen or its

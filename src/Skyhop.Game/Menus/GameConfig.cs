@@ -5,7 +5,4 @@ public static class GameConfig
 {
     /// <summary>Configuration: the maker's video channel page, opened by the main menu's channel button.</summary>
     public const string ChannelUrl = "https://www.youtube.com/@SkyhopGame";
-
-    /// <summary>Configuration: the rewarded advertisement unit, for the revive and for the coin bonus alike.</summary>
-    public const string RewardedAdUnitId = "skyhop-rewarded";
 }

@@ -275,7 +275,7 @@ internal static class MainMenuScene
             ("trophy", Gold, "Fly through the gaps: every pair passed scores"),
             ("pause", Purple, "Press Escape to pause a run"),
             ("coin", Gold, "Collect the coins between the columns"),
-            ("levels", Green, "Spend them on new levels"),
+            ("levels", Green, "Spend them on new birds and levels"),
         ];
         for (var i = 0; i < rows.Length; i++)
         {

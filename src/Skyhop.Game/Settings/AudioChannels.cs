@@ -6,6 +6,9 @@ namespace Skyhop.Game.Settings;
 /// <summary>Makes the two sound channels; every scene holds them, and only the first pair lives on.</summary>
 public static class AudioChannels
 {
+    /// <summary>The music source's volume: about 11 dB under the jump, heard but never in the way.</summary>
+    public const float MusicVolume = 0.85f;
+
     public static void Create()
     {
         // A scene opened after the first one finds the channels alive; a second pair would only remove itself.
@@ -28,7 +31,7 @@ public static class AudioChannels
         var source = music.AddComponent<AudioSource>();
         source.Clip = GameAudio.Music;
         source.Loop = true;
-        source.Volume = 0.55f;
+        source.Volume = MusicVolume;
         source.PlayOnAwake = true;
         music.AddComponent<MusicManager>().Audio = source;
     }

@@ -66,6 +66,14 @@ internal static class BackgroundMusic
     private static readonly MalletTone Keys =
         new(Strike: 0.8f, Ring: 0.12f, StrikeTau: 0.08, DecayTau: 0.7, Release: 0.12);
 
+    // Seconds before the loop point in which the voices still sounding let go: short enough
+    // that no gap is heard before the downbeat, long enough not to click.
+    private const double LoopBreath = 0.03;
+
+    // The note that leads the last bar back into the first: (start in eighths, note).
+    private const int PickupAt = 6;
+    private const int PickupNote = 74; // D5, over the G chord, stepping down to the opening G4
+
     /// <summary>Renders the whole loop at unit scale.</summary>
     public static float[] Render()
     {
@@ -74,6 +82,10 @@ internal static class BackgroundMusic
         var melody = new float[MelodyTotal + EchoTail];
         AddMelody(melody);
         Echo(melody, EchoDelay, EchoFeedback);
+
+        // The pickup goes in after the echo: its echoes would sound over the loop point and the
+        // first play would then start on them.
+        AddPickup(melody);
         FoldOverhang(melody, MelodyTotal);
 
         var bed = new float[BedTotal];
@@ -94,6 +106,14 @@ internal static class BackgroundMusic
             var start = (bar * MelodySamplesPerBar) + (at * MelodySamplesPerEighth);
             Instruments.Mallet(melody, MelodyRate, start, (length * MelodySamplesPerEighth) - gap, Pitch.Hz(note), 0.42f, Keys, wrap: false);
         }
+    }
+
+    private static void AddPickup(float[] melody)
+    {
+        var start = ((Bars - 1) * MelodySamplesPerBar) + (PickupAt * MelodySamplesPerEighth);
+        var tone = Keys with { Release = LoopBreath };
+        var hold = MelodyTotal - start - Instruments.Samples(LoopBreath, MelodyRate);
+        Instruments.Mallet(melody, MelodyRate, start, hold, Pitch.Hz(PickupNote), 0.42f, tone, wrap: false);
     }
 
     /// <summary>A feedback echo, in place: each sample takes on a share of the sound one delay earlier.</summary>
@@ -118,17 +138,16 @@ internal static class BackgroundMusic
     {
         const double attack = 0.35;
         const double release = 0.6;
-        const double lastRelease = 0.3;
         for (var bar = 0; bar < Bars - 1; bar++)
         {
             // Each chord swells in as the one before fades over the bar line.
             Instruments.Triad(bed, BedRate, bar * BedSamplesPerBar, BedSamplesPerBar, Chords[bar], 0.16f, attack, release, wrap: true);
         }
 
-        // The last one fades just before the loop point, so the very first play starts from
-        // silence too; the fade is short enough that the loop does not seem to stop.
-        var lastHold = BedSamplesPerBar - Instruments.Samples(lastRelease + 0.01, BedRate);
-        Instruments.Triad(bed, BedRate, (Bars - 1) * BedSamplesPerBar, lastHold, Chords[^1], 0.16f, attack, lastRelease, wrap: true);
+        // The last one is held up to the loop point and let go only in its last moment, so the
+        // loop carries on without a dip and the first play still starts from silence.
+        var lastHold = BedSamplesPerBar - Instruments.Samples(LoopBreath, BedRate);
+        Instruments.Triad(bed, BedRate, (Bars - 1) * BedSamplesPerBar, lastHold, Chords[^1], 0.16f, attack, LoopBreath, wrap: true);
     }
 
     private static void AddBass(float[] bed)
@@ -146,9 +165,9 @@ internal static class BackgroundMusic
             }
             else
             {
-                // The last fifth is held to the loop point, its release ending just inside it.
-                var release = Instruments.Samples(Instruments.BassRelease, BedRate);
-                Instruments.Bass(bed, BedRate, start + (4 * BedSamplesPerEighth), (4 * BedSamplesPerEighth) - gap - release, Pitch.Hz(root + 7), 0.34f, wrap: true);
+                // The last fifth is held to the loop point and let go in its last moment.
+                var release = Instruments.Samples(LoopBreath, BedRate);
+                Instruments.Bass(bed, BedRate, start + (4 * BedSamplesPerEighth), (4 * BedSamplesPerEighth) - release, Pitch.Hz(root + 7), 0.34f, wrap: true, LoopBreath);
             }
         }
     }

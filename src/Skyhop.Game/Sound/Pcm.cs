@@ -19,6 +19,47 @@ internal static class Pcm
         return new AudioClip(name, Quantise(mix, gain), SoundBank.SampleRate, 1);
     }
 
+    /// <summary>
+    /// As <see cref="ToClip"/>, but scaled so that the clip's loudest 50 ms sit at
+    /// <paramref name="shortTermDbfs"/> (RMS, full-scale sine at -3 dB): effects are balanced by how
+    /// loud they sound, not by their single highest sample.
+    /// </summary>
+    public static AudioClip ToClipAtLoudness(string name, float[] mix, double shortTermDbfs, int fadeInSamples, int fadeOutSamples)
+    {
+        FadeEdges(mix, fadeInSamples, fadeOutSamples);
+        var loudness = ShortTermRms(mix);
+        var target = 32767.0 * Math.Pow(10.0, shortTermDbfs / 20.0);
+        var gain = loudness > 0f ? (float)(target / loudness) : 0f;
+        return new AudioClip(name, Quantise(mix, gain), SoundBank.SampleRate, 1);
+    }
+
+    /// <summary>The RMS of the loudest 50 ms of <paramref name="mix"/> (all of it when shorter).</summary>
+    public static float ShortTermRms(ReadOnlySpan<float> mix)
+    {
+        var window = Math.Min(mix.Length, Instruments.Samples(0.05));
+        if (window == 0)
+        {
+            return 0f;
+        }
+
+        double sum = 0, loudest = 0;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            sum += mix[i] * (double)mix[i];
+            if (i >= window)
+            {
+                sum -= mix[i - window] * (double)mix[i - window];
+            }
+
+            if (i >= window - 1)
+            {
+                loudest = Math.Max(loudest, sum);
+            }
+        }
+
+        return (float)Math.Sqrt(loudest / window);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Peak(float[] mix)
     {

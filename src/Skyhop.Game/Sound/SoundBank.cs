@@ -11,12 +11,16 @@ public static class SoundBank
 {
     public const int SampleRate = 44100;
 
-    // Effects sit a few dB below full scale so two overlapping ones (a click and a purchase)
-    // stay clean; the music sits well under them.
-    private const double ClickPeakDbfs = -7;
-    private const double EffectPeakDbfs = -4;
-    private const double DeathPeakDbfs = -3;
-    private const double MusicPeakDbfs = -10;
+    // Effects are balanced by how loud their loudest 50 ms sound (RMS, dBFS): the jump, heard on
+    // every tap, under the score chime; the death the loudest. Their peaks then land between
+    // about -10 and -4 dBFS, so two of them overlapping reach full scale only in the worst
+    // alignments, where the device's limiter bends them under it.
+    private const double ClickLoudness = -20;
+    private const double JumpLoudness = -14;
+    private const double ScoreLoudness = -11.5;
+    private const double PurchaseLoudness = -13;
+    private const double DeathLoudness = -10;
+    private const double MusicPeakDbfs = -10.5;
 
     /// <summary>The clip names that <see cref="Clip"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } =
@@ -24,23 +28,23 @@ public static class SoundBank
 
     /// <summary>A short soft tick for button presses.</summary>
     public static AudioClip ButtonClick() =>
-        Pcm.ToClip("ButtonClick", SoundEffects.ButtonClick(), ClickPeakDbfs, Fade(0.0004), Fade(0.012));
+        Pcm.ToClipAtLoudness("ButtonClick", SoundEffects.ButtonClick(), ClickLoudness, Fade(0.0004), Fade(0.012));
 
     /// <summary>A bright rising chirp for a wing flap.</summary>
     public static AudioClip BirdJump() =>
-        Pcm.ToClip("BirdJump", SoundEffects.BirdJump(), EffectPeakDbfs, Fade(0.002), Fade(0.01));
+        Pcm.ToClipAtLoudness("BirdJump", SoundEffects.BirdJump(), JumpLoudness, Fade(0.002), Fade(0.01));
 
     /// <summary>A dull thud with a short falling tone.</summary>
     public static AudioClip Death() =>
-        Pcm.ToClip("Death", SoundEffects.Death(), DeathPeakDbfs, Fade(0.001), Fade(0.02));
+        Pcm.ToClipAtLoudness("Death", SoundEffects.Death(), DeathLoudness, Fade(0.001), Fade(0.02));
 
     /// <summary>A two-note chime for an obstacle passed.</summary>
     public static AudioClip Score() =>
-        Pcm.ToClip("Score", SoundEffects.Score(), EffectPeakDbfs, Fade(0.001), Fade(0.06));
+        Pcm.ToClipAtLoudness("Score", SoundEffects.Score(), ScoreLoudness, Fade(0.001), Fade(0.06));
 
     /// <summary>A rising jingle for a purchase or a coin reward.</summary>
     public static AudioClip PurchaseSound() =>
-        Pcm.ToClip("PurchaseSound", SoundEffects.PurchaseSound(), EffectPeakDbfs, Fade(0.001), Fade(0.08));
+        Pcm.ToClipAtLoudness("PurchaseSound", SoundEffects.PurchaseSound(), PurchaseLoudness, Fade(0.001), Fade(0.08));
 
     /// <summary>The background tune, made to be played on a loop.</summary>
     public static AudioClip Music() =>

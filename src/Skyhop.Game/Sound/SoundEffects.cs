@@ -69,19 +69,23 @@ internal static class SoundEffects
         return mix;
     }
 
-    /// <summary>A dull thud of impact, then a short sagging tone.</summary>
+    /// <summary>
+    /// A thud of impact with a crack on top, then a short sagging tone. The thud gives weight on
+    /// good speakers; the crack and the tone, all above 500 Hz, carry the hit on small ones.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Death()
     {
         const double length = 0.52;
-        const double toneStart = 0.05;
+        const double toneStart = 0.03;
         const double toneLength = length - toneStart - 0.02;
         var mix = new float[Instruments.Samples(length)];
         var sine = Wavetable.Sine;
         var hollow = Wavetable.Hollow;
         var noise = new NoiseGenerator(0xDEADu);
         var dust = new StateVariableFilter(2000, 0.7);
-        var toneAttack = Instruments.Samples(0.02);
+        var crack = new StateVariableFilter(1700, 1.2);
+        var toneAttack = Instruments.Samples(0.015);
         var toneOffset = Instruments.Samples(toneStart);
         double thud = 0, tone = 0;
         var saturation = MathF.Tanh(1.8f);
@@ -92,27 +96,31 @@ internal static class SoundEffects
             // Thud: a sine dropping from 160 Hz to 48 Hz, gently saturated for weight.
             var thudHz = 48 + (112 * Math.Exp(-t / 0.035));
             var thudLevel = (float)(Math.Exp(-t / 0.09) * (1 - Math.Exp(-t / 0.002)));
-            var body = MathF.Tanh(1.8f * thudLevel * sine.At(thud)) / saturation;
+            var body = 0.6f * MathF.Tanh(1.8f * thudLevel * sine.At(thud)) / saturation;
             thud += thudHz * Dt;
 
-            // The crunch of the hit: low-passed noise whose brightness closes fast.
+            // The crunch of the hit: low-passed noise whose brightness closes fast, and a short
+            // crack of band-passed noise around 1.7 kHz.
             if ((i & 15) == 0)
             {
                 dust.Tune(250 + (1800 * Math.Exp(-t / 0.02)), 0.7);
             }
 
-            dust.Process(noise.Next());
-            var crunch = 0.7f * dust.Low * (float)Math.Exp(-t / 0.03);
+            var white = noise.Next();
+            dust.Process(white);
+            crack.Process(white);
+            var crunch = (0.7f * dust.Low * (float)Math.Exp(-t / 0.03))
+                + (0.9f * crack.Band * (float)(Math.Exp(-t / 0.018) * (1 - Math.Exp(-t / 0.0015))));
 
-            // A falling "oh no" tone from 520 Hz to 220 Hz with a slight waver.
+            // A falling "oh no" tone from 620 Hz to 260 Hz with a slight waver.
             var sag = 0f;
             var u = t - toneStart;
             if (u >= 0 && u < toneLength)
             {
-                var toneHz = 520 * Math.Exp(Math.Log(220.0 / 520.0) * u / toneLength)
+                var toneHz = 620 * Math.Exp(Math.Log(260.0 / 620.0) * u / toneLength)
                     * (1 + (0.012 * sine.At(6.5 * u)));
                 var fall = 1 - (u / toneLength);
-                sag = 0.32f * Instruments.Smooth(i - toneOffset, toneAttack) * (float)(fall * Math.Sqrt(fall))
+                sag = 0.62f * Instruments.Smooth(i - toneOffset, toneAttack) * (float)(fall * Math.Sqrt(fall))
                     * hollow.At(tone);
                 tone += toneHz * Dt;
             }
@@ -123,10 +131,10 @@ internal static class SoundEffects
         return mix;
     }
 
-    /// <summary>Two bell notes a fourth apart, the higher one ringing on.</summary>
+    /// <summary>Two bell notes a fourth apart, the higher one ringing on until it has died away.</summary>
     public static float[] Score()
     {
-        var mix = new float[Instruments.Samples(0.30)];
+        var mix = new float[Instruments.Samples(0.50)];
         Instruments.Chime(mix, 0, Pitch.Hz(83), 0.75f, 0.06); // B5
         Instruments.Chime(mix, Instruments.Samples(0.075), Pitch.Hz(88), 1f, 0.1); // E6
         return mix;

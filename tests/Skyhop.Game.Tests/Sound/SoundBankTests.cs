@@ -24,7 +24,7 @@ public class SoundBankTests
         { "ButtonClick", 0.040, 0.070 },
         { "BirdJump", 0.120, 0.180 },
         { "Death", 0.400, 0.600 },
-        { "Score", 0.250, 0.350 },
+        { "Score", 0.400, 0.600 },
         { "PurchaseSound", 0.600, 0.900 },
     };
 
