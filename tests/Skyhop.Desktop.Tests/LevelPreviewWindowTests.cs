@@ -14,11 +14,12 @@ public sealed class LevelPreviewWindowTests : IDisposable
     public void Every_page_shows_its_drawn_preview_not_a_flat_sky()
     {
         var pages = Enumerable.Range(0, 6).Select(i => Path.Combine(folder, $"page{i}.png")).ToArray();
-        var steps = new List<string> { "wait-scene LevelSelectionScene 60", "wait 1", $"screenshot {pages[0]}" };
+        // Time enough for every picture, one a frame, on a slow or busy machine.
+        var steps = new List<string> { "wait-scene LevelSelectionScene 60", "wait 3", $"screenshot {pages[0]}" };
         for (var i = 1; i < pages.Length; i++)
         {
             // The right arrow, beside the preview.
-            steps.AddRange(["click 1010 1170", "wait 0.8", $"screenshot {pages[i]}"]);
+            steps.AddRange(["click 1010 1170", "wait 1.2", $"screenshot {pages[i]}"]);
         }
 
         steps.Add("quit");

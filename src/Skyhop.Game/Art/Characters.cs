@@ -16,7 +16,7 @@ public static class Characters
     public const string WingsName = "Wings";
 
     /// <summary>Every bird fits this box around its origin (x across, y up, z along the flight).</summary>
-    public static readonly (Vector3 Min, Vector3 Max) Bounds = (new Vector3(-0.5f, -0.5f, -0.72f), new Vector3(0.5f, 0.68f, 0.66f));
+    public static readonly (Vector3 Min, Vector3 Max) Bounds = (new Vector3(-0.5f, -0.5f, -0.72f) - new Vector3(OutlineWidth), new Vector3(0.5f, 0.68f, 0.66f) + new Vector3(OutlineWidth));
 
     private static readonly Look[] Looks =
     [
@@ -32,6 +32,9 @@ public static class Characters
 
     public static int Count => Looks.Length;
 
+    /// <summary>How far the dark rim stands out of a bird's surface, in model units.</summary>
+    public const float OutlineWidth = 0.045f;
+
     /// <summary>The birds' names, in carousel order.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Looks, l => l.Name);
 
@@ -40,17 +43,24 @@ public static class Characters
     /// <summary>A new bird <paramref name="index"/> (0 to <see cref="Count"/> − 1), wings at rest.</summary>
     public static GameObject Create(int index)
     {
-        var (body, wingMeshes) = Meshes(index);
+        var (body, wingMeshes, bodyRim, wingsRim) = Meshes(index);
         var root = ModelKit.Spawn(Looks[index].Name, body);
         var wings = ModelKit.Node(WingsName, root.Transform, BirdParts.WingPivot);
         ModelKit.Dress(wings, wingMeshes);
+
+        // Every bird wears the same dark rim, so it stays readable on the palest and the busiest skies.
+        Outline.Add(root, bodyRim);
+        Outline.Add(wings, wingsRim);
         return root;
     }
 
-    internal static (ModelMeshes Body, ModelMeshes Wings) Meshes(int index)
+    internal static (ModelMeshes Body, ModelMeshes Wings, ModelMeshes BodyRim, ModelMeshes WingsRim) Meshes(int index)
     {
         var look = Looks[CheckIndex(index)];
-        return (ArtMeshes.Get("Bird/" + look.Name, look.Body), ArtMeshes.Get("Bird/" + look.Name + "/wings", layers => look.Wings(layers.Lit)));
+        var key = "Bird/" + look.Name;
+        var body = ArtMeshes.Get(key, look.Body);
+        var wings = ArtMeshes.Get(key + "/wings", layers => look.Wings(layers.Lit));
+        return (body, wings, Outline.Meshes(body.Lit!, key, OutlineWidth), Outline.Meshes(wings.Lit!, key + "/wings", OutlineWidth));
     }
 
     /// <summary>Sets the wings of <paramref name="bird"/> to <paramref name="degrees"/> above rest.</summary>

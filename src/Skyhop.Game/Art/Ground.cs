@@ -121,18 +121,49 @@ public static class Ground
 
     private static void Regolith(LevelTheme t, Layers l, ref ArtRandom random)
     {
-        var rim = Palette.Shade(t.Ground, 2.2f);
-        for (var i = 0; i < 2; i++)
+        // Dusty patches, lighter and darker than the plain, so the floor reads as a surface and not a void.
+        for (var i = 0; i < 3; i++)
         {
-            var at = new Vector3(random.Range(-2f, 30f), 0.05f, random.Range(1.5f, Period - 1.5f));
-            var r = random.Range(0.6f, 1.4f);
-            l.Lit.Ring(at, r, r + 0.25f, 0.1f, rim, segments: 10);
-            l.Lit.Cylinder(at + new Vector3(0f, -0.03f, 0f), new Vector3(2f * r, 0.06f, 2f * r), Palette.Shade(t.Ground, 0.6f), segments: 10);
+            var at = new Vector3(random.Range(0f, 34f), 0.01f + (i * 0.004f), random.Range(2f, Period - 2f));
+            var size = new Vector3(random.Range(3f, 8f), 0.02f, random.Range(2.5f, 4f));
+            l.Lit.Cylinder(at, size, Palette.Shade(t.Ground, i == 1 ? 0.8f : 1.3f), segments: 9);
         }
+
+        var rim = Palette.Shade(t.Ground, 2.4f);
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector3(random.Range(-2f, 36f), 0.05f, random.Range(1.5f, Period - 1.5f));
+            var r = random.Range(0.6f, 1.6f);
+            l.Lit.Ring(at, r, r + 0.3f, 0.14f, rim, segments: 10);
+            l.Lit.Cylinder(at + new Vector3(0f, -0.03f, 0f), new Vector3(2f * r, 0.06f, 2f * r), Palette.Shade(t.Ground, 0.55f), segments: 10);
+        }
+
+        // Pebbles, and now and then a glowing crystal.
+        for (var i = 0; i < 4; i++)
+        {
+            var at = new Vector3(random.Range(-1f, 30f), 0.1f, random.Range(0.5f, Period - 0.5f));
+            l.Lit.Rock(at, new Vector3(random.Range(0.3f, 0.9f), random.Range(0.2f, 0.4f), random.Range(0.3f, 0.9f)), Palette.Shade(t.Ground, 2f), random.Below(1000));
+        }
+
+        // Kept under the ground's low limit, like everything on it.
+        var crystal = new Vector3(random.Range(12f, 28f), 0.17f, random.Range(1f, Period - 1f));
+        l.Glow.Cone(crystal, new Vector3(0.4f, 0.36f, 0.4f), t.Glow, segments: 5);
+        l.Glow.Cone(crystal + new Vector3(0.35f, -0.05f, 0.3f), new Vector3(0.3f, 0.24f, 0.3f), t.Accent, segments: 5);
 
         for (var k = 0; k < 2; k++)
         {
             l.Glow.Box(new Vector3(7f, 0.05f, (k * 4f) + 1f), new Vector3(0.3f, 0.1f, 0.3f), t.Glow);
+        }
+
+        // Far off the plain brightens step by step into the glow of the horizon, so floor and sky meet
+        // without a seam; unlit, so the last band is the horizon's own colour.
+        const int bands = 10;
+        for (var b = 0; b < bands; b++)
+        {
+            var x0 = 40f + (b * (BackX - 40f) / bands);
+            var x1 = 40f + ((b + 1) * (BackX - 40f) / bands);
+            var share = (b + 1) / (float)bands;
+            l.Glow.Panel(new Vector3((x0 + x1) / 2f, 0.02f, Period / 2f), new Vector2(Period, x1 - x0), Face.Up, Color.Lerp(t.Ground, t.SkyHorizon, share * share));
         }
     }
 

@@ -21,7 +21,14 @@ public sealed class CharacterTests : ArtTestBase
         Assert.True(min.X >= lo.X && min.Y >= lo.Y + 2f && min.Z >= lo.Z, $"{bird.Name} reaches {min}");
         Assert.True(max.X <= hi.X && max.Y <= hi.Y + 2f && max.Z <= hi.Z, $"{bird.Name} reaches {max}");
         Assert.InRange(max.Z - min.Z, 0.9f, 1.4f);
-        Assert.True(ModelProbe.Triangles(bird) < 2000, $"{bird.Name}: {ModelProbe.Triangles(bird)} triangles");
+        // The dark rim is a copy of the body and the wings turned inside out: as many triangles again, no more.
+        var rims = ModelProbe.Renderers(bird).Where(r => r.Transform.Parent?.GameObject.Name == Outline.Name).ToArray();
+        var rimTriangles = rims.Sum(r => r.Mesh!.TriangleCount);
+        var modelTriangles = ModelProbe.Triangles(bird) - rimTriangles;
+        Assert.Equal(2, rims.Length);
+        Assert.All(rims, r => Assert.True(r.Unlit));
+        Assert.True(modelTriangles < 2000, $"{bird.Name}: {modelTriangles} triangles");
+        Assert.Equal(bird.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount + WingTriangles(bird), rimTriangles);
 
         var wings = bird.Transform.Find(Characters.WingsName)!;
         Assert.NotNull(wings.GameObject.GetComponent<MeshRenderer>());
@@ -31,6 +38,9 @@ public sealed class CharacterTests : ArtTestBase
         Characters.Flap(bird, 0f);
         Assert.Equal(rest, ModelProbe.Bounds(wings.GameObject).Max.Y, 4);
     }
+
+    private static int WingTriangles(GameObject bird) =>
+        bird.Transform.Find(Characters.WingsName)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount;
 
     [Fact]
     public void The_cast_has_at_least_six_birds_with_their_own_names_and_colours()
