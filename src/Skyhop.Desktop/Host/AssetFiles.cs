@@ -8,6 +8,7 @@ internal static class AssetFiles
     public const string SkyFragmentShader = "shaders/sky.frag";
     public const string WidgetFragmentShader = "shaders/ui.frag";
     public const string IconFragmentShader = "shaders/icon.frag";
+    public const string OutlineFragmentShader = "shaders/outline.frag";
     public const string Font = "fonts/Quicksand-Bold.ttf";
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -20,6 +21,7 @@ internal static class AssetFiles
         Require(SkyFragmentShader);
         Require(WidgetFragmentShader);
         Require(IconFragmentShader);
+        Require(OutlineFragmentShader);
         Require(Font);
     }
 

@@ -8,23 +8,49 @@ namespace Skyhop.Desktop.Rendering;
 /// <summary>
 /// The game's one typeface, rasterised at a few sizes so that every size on screen is drawn from
 /// an atlas at most twice as large (smooth bilinear shrinking, never a blurry enlargement).
-/// Text is encoded into a reused buffer, so drawing a line allocates nothing.
+/// Text is encoded into a reused buffer, so drawing a line allocates nothing. Outlines come from a
+/// second atlas per size holding each glyph's distance field, prepared on another core the first time
+/// that size is outlined; until it is ready, an outline is drawn as copies of the text around a circle.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable, ITextMeasure
 {
     private static readonly int[] AtlasSizes = [32, 64, 128, 256];
 
+    // How far the outline atlases reach beyond a glyph, as a share of the atlas size: the widest outline
+    // they can draw. The game's outlines are about 6% of the text's size.
+    private const float OutlineReach = 0.125f;
+    private const int OutlinePadding = 2;
+
     private readonly Font[] fonts;
+    private readonly byte[] fontFile;
+    private readonly int[] codepoints;
+    private readonly Shader outlineShader;
+    private readonly int marginLocation;
+    private readonly int widthLocation;
+    private readonly int texelsPerPixelLocation;
+    private readonly Task<PreparedAtlas>?[] preparing;
+    private readonly Font?[] outlineFonts;
     private byte[] utf8 = new byte[256];
     private bool disposed;
 
     /// <summary>Lines of text drawn since the font was loaded (an outlined or shadowed line counts once).</summary>
     public long Draws { get; private set; }
 
-    private GameFont(Font[] fonts)
+    private GameFont(Font[] fonts, byte[] fontFile, int[] codepoints, Shader outlineShader)
     {
         this.fonts = fonts;
+        this.fontFile = fontFile;
+        this.codepoints = codepoints;
+        this.outlineShader = outlineShader;
+        marginLocation = Raylib.GetShaderLocation(outlineShader, "margin");
+        widthLocation = Raylib.GetShaderLocation(outlineShader, "width");
+        texelsPerPixelLocation = Raylib.GetShaderLocation(outlineShader, "texelsPerPixel");
+        preparing = new Task<PreparedAtlas>?[fonts.Length];
+        outlineFonts = new Font?[fonts.Length];
     }
+
+    /// <summary>Outlined draws that came from the outline atlases, and those drawn as copies round a circle.</summary>
+    public (long FromAtlas, long AsCopies) OutlineDraws { get; private set; }
 
     /// <summary>Loads the bundled font; stops start-up with the file's name when it is missing or unreadable.</summary>
     public static GameFont Load()
@@ -49,7 +75,8 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
 
-        return new GameFont(fonts);
+        var outline = ShaderFiles.LoadFragment(AssetFiles.OutlineFragmentShader);
+        return new GameFont(fonts, File.ReadAllBytes(path), codepoints, outline);
     }
 
     /// <summary>Size of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -79,11 +106,34 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
     public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color fill, Color outline, float thickness, TextAlign align = TextAlign.TopLeft)
     {
         Draws++;
-        var font = Pick(size);
+        var bucket = PickIndex(size);
+        var font = fonts[bucket];
         fixed (byte* bytes = Encode(text))
         {
             var origin = Aligned(font, bytes, position, size, align);
             var spacing = Spacing(size);
+
+            // Atlas texels under one pixel of the picture; the outline's width in texels must fit the atlas's reach.
+            var texels = font.BaseSize / size;
+            if (OutlineFont(bucket) is { } outlined && thickness * texels <= outlined.Margin)
+            {
+                OutlineDraws = (OutlineDraws.FromAtlas + 1, OutlineDraws.AsCopies);
+
+                // The uniforms hold for the whole batch, so what was drawn before goes out first.
+                Rlgl.DrawRenderBatchActive();
+                var margin = (float)outlined.Margin;
+                var width = thickness * texels;
+                Raylib.SetShaderValue(outlineShader, marginLocation, margin, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(outlineShader, widthLocation, width, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(outlineShader, texelsPerPixelLocation, texels, ShaderUniformDataType.Float);
+                Raylib.BeginShaderMode(outlineShader);
+                Raylib.DrawTextEx(outlined.Font, (sbyte*)bytes, origin, size, spacing, outline);
+                Raylib.EndShaderMode();
+                Raylib.DrawTextEx(font, (sbyte*)bytes, origin, size, spacing, fill);
+                return;
+            }
+
+            OutlineDraws = (OutlineDraws.FromAtlas, OutlineDraws.AsCopies + 1);
 
             // Sixteen offsets round the circle give an even outline at the thicknesses we use.
             const int Steps = 16;
@@ -124,6 +174,28 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
         {
             Raylib.UnloadFont(font);
         }
+
+        for (var i = 0; i < fonts.Length; i++)
+        {
+            if (outlineFonts[i] is { } outlined)
+            {
+                Raylib.UnloadFont(outlined);
+            }
+            else if (preparing[i] is { } task)
+            {
+                // Prepared but never shown: its memory is raylib's to free.
+                try
+                {
+                    task.Result.Free();
+                }
+                catch (AggregateException)
+                {
+                    // It failed: nothing was kept.
+                }
+            }
+        }
+
+        Raylib.UnloadShader(outlineShader);
     }
 
     private static float Spacing(float size) => size * 0.02f;
@@ -146,17 +218,73 @@ internal sealed unsafe class GameFont : IDisposable, ITextMeasure
         return [.. list];
     }
 
-    private Font Pick(float size)
+    private Font Pick(float size) => fonts[PickIndex(size)];
+
+    private static int PickIndex(float size)
     {
-        for (var i = 0; i < fonts.Length; i++)
+        for (var i = 0; i < AtlasSizes.Length; i++)
         {
             if (AtlasSizes[i] >= size)
             {
-                return fonts[i];
+                return i;
             }
         }
 
-        return fonts[^1];
+        return AtlasSizes.Length - 1;
+    }
+
+    /// <summary>The outline atlas of size <paramref name="bucket"/> once it is ready; the first call starts preparing it.</summary>
+    private (Font Font, int Margin)? OutlineFont(int bucket)
+    {
+        var size = AtlasSizes[bucket];
+        var margin = (int)MathF.Ceiling(size * OutlineReach) + 1;
+        if (outlineFonts[bucket] is { } ready)
+        {
+            return (ready, margin);
+        }
+
+        var task = preparing[bucket];
+        if (task is null)
+        {
+            preparing[bucket] = Task.Run(() => PreparedAtlas.Build(fontFile, codepoints, size, margin, OutlinePadding));
+            return null;
+        }
+
+        if (!task.IsCompleted)
+        {
+            return null;
+        }
+
+        if (!task.IsCompletedSuccessfully)
+        {
+            // Copies round a circle from now on; once is enough to say so.
+            preparing[bucket] = Task.FromResult(default(PreparedAtlas));
+            Skyhop.Engine.Debug.LogWarning($"The outline atlas of size {size} could not be made ({task.Exception?.GetBaseException().Message}); outlines are drawn the slow way.");
+            return null;
+        }
+
+        var prepared = task.Result;
+        if (prepared.Glyphs == null)
+        {
+            return null;
+        }
+
+        // The texture goes up here, on the thread that owns the GL context.
+        var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
+        Raylib.UnloadImage(prepared.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = prepared.Count,
+            GlyphPadding = OutlinePadding,
+            Texture = texture,
+            Recs = prepared.Recs,
+            Glyphs = prepared.Glyphs,
+        };
+        outlineFonts[bucket] = font;
+        Skyhop.Engine.Debug.Log($"Text outlines of size {size} now come from their atlas ({texture.Width} × {texture.Height}).");
+        return (font, margin);
     }
 
     private Vector2 Aligned(Font font, byte* bytes, Vector2 position, float size, TextAlign align)
