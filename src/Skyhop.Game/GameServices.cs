@@ -1,5 +1,6 @@
 using Skyhop.Engine;
 using Skyhop.Game.Economy;
+using Skyhop.Game.Scenes;
 
 namespace Skyhop.Game;
 
@@ -8,6 +9,7 @@ namespace Skyhop.Game;
 internal sealed class GameServices
 {
     private readonly SkyhopGame game;
+    private bool toldOfSaveProblem;
 
     public GameServices(SkyhopGame game)
     {
@@ -22,6 +24,30 @@ internal sealed class GameServices
         {
             application.Os = new HeadlessOsServices();
         }
+    }
+
+    /// <summary>The card that told the player progress cannot be saved, once shown.</summary>
+    public SaveProblemNotice? Notice { get; private set; }
+
+    /// <summary>
+    /// Run at the start of every frame: the first time the wallet or the settings cannot be saved (or a save file
+    /// cannot be read), the player is told on screen, once per game, and why.
+    /// </summary>
+    public void TellOfSaveProblems()
+    {
+        if (toldOfSaveProblem)
+        {
+            return;
+        }
+
+        if ((CoinsDataManager.Problem ?? game.Engine.Application.PrefsProblem) is not { } problem)
+        {
+            return;
+        }
+
+        toldOfSaveProblem = true;
+        Debug.LogWarning($"Told the player: {problem.Message} ({problem.Detail})");
+        Notice = SaveProblemNotice.Show(problem.Message);
     }
 
     /// <summary>A scene change waits for the saves under way, so what the last scene earned is on disk before the next one.</summary>

@@ -22,6 +22,7 @@ public sealed class SkyhopGame : IDisposable
         Time = new EngineClock(Engine);
         Services = new GameServices(this);
         Engine.SceneLoaded += _ => Services.WaitForSaves();
+        Engine.FrameStarting += Services.TellOfSaveProblems;
         GameScenes.RegisterAll(Engine);
     }
 

@@ -103,6 +103,18 @@ public sealed class EngineApplication
         }
     }
 
+    /// <summary>Why settings are not reaching the disk, or null; opens no store. Cheap to read every frame.</summary>
+    public SaveProblem? PrefsProblem
+    {
+        get
+        {
+            lock (prefsGate)
+            {
+                return prefs?.Problem;
+            }
+        }
+    }
+
     /// <summary>Opens the store of <paramref name="folder"/>, saving and closing any store opened before.</summary>
     public SettingsStore OpenPrefs(string folder)
     {

@@ -20,6 +20,8 @@ public sealed class UiFocus
     private int hopClaims;
     private int retryIn;
 
+    private EngineInput Input => ui.Engine.Input;
+
     internal UiFocus(UiSystem ui, List<Button> buttons)
     {
         this.ui = ui;

@@ -83,11 +83,6 @@ public sealed class AutoPilot : Behaviour
     protected override void Awake()
     {
         instance = this;
-        foreach (var theme in LevelThemes.All)
-        {
-            RetryOf(theme.Id);
-        }
-
         SceneManager.SceneLoaded += OnSceneLoaded;
 
         // Engaged in the middle of a run: that run is the first round.
@@ -312,7 +307,7 @@ public sealed class AutoPilot : Behaviour
 
             menuActed = true;
             var pick = LevelThemes.All[owned[levelTurn++ % owned.Count]];
-            typeof(LevelManager).GetMethod("Play" + pick.Id + "Scene")?.Invoke(levels, null);
+            LevelManager.PlayOf(pick.Id)?.Invoke(levels);
         }
     }
 
@@ -361,28 +356,12 @@ public sealed class AutoPilot : Behaviour
         var menu = UiManagerPlayScene.instance;
         var theme = LevelThemes.ForScene(scene);
         if (EngineObject.Alive(menu) && menu!.GameObject.Scene == SceneManager.ActiveScene && theme is not null
-            && RetryOf(theme.Id) is { } retry)
+            && UiManagerPlayScene.RetryOf(theme.Id) is { } retry)
         {
             retry(menu);
             return;
         }
 
         SceneManager.LoadScene(scene);
-    }
-
-    // Looked up once per level: the pilot retries hundreds of times in a soak run.
-    private static readonly Dictionary<string, Action<UiManagerPlayScene>?> RetryOperations = new(StringComparer.Ordinal);
-
-    private static Action<UiManagerPlayScene>? RetryOf(string themeId)
-    {
-        if (!RetryOperations.TryGetValue(themeId, out var retry))
-        {
-            retry = typeof(UiManagerPlayScene).GetMethod("Retry" + themeId) is { } method
-                ? method.CreateDelegate<Action<UiManagerPlayScene>>()
-                : null;
-            RetryOperations[themeId] = retry;
-        }
-
-        return retry;
     }
 }

@@ -146,16 +146,25 @@ public static class CoinsDataManager
             return;
         }
 
+        if (wallet.TraceSaves)
+        {
+            // Said before the hand-over, so no kill can leave the disk ahead of what was said.
+            Debug.Log($"[PlayerData] Balance {playerData.coins} handed to the writer.");
+        }
+
         wallet.Writer ??= new BackgroundFileWriter(BinarySerializer.PathOf(SaveFileName), wallet.OnWriteFailed, wallet.OnWriteRecovered);
         wallet.Writer.Post(content);
 
         // In a frame the write goes on behind it; a change made outside the frame loop has no frame to spare and is on disk on return.
-        if (!GameEngine.HasCurrent || !GameEngine.Current.IsRunningFrame)
-        {
-            wallet.Writer.Flush(retryNow: false, WriteWait);
-        }
+        var written = GameEngine.HasCurrent && GameEngine.Current.IsRunningFrame
+            ? wallet.Problem is null
+            : wallet.Writer.Flush(retryNow: false, WriteWait);
 
-        Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
+        // While writes fail the error said so once; no "Saved." line claims otherwise.
+        if (written)
+        {
+            Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
+        }
     }
 
     // A wrapped balance would turn a rich player into a debtor; stop at the range's end instead, and never owe coins.
@@ -171,6 +180,9 @@ public static class CoinsDataManager
         public bool ProtectionReported;
         public BackgroundFileWriter? Writer;
 
+        // Crash tests kill the program at random and compare what it held with what the disk kept.
+        public bool TraceSaves = Environment.GetEnvironmentVariable("SKYHOP_TRACE_SAVES") == "1";
+
         // Set on the writer's thread, read by the frame.
         private volatile SaveProblem? problem;
 
@@ -185,7 +197,7 @@ public static class CoinsDataManager
             problem = SaveProblem.FromWriteFailure(failure);
             if (failuresInARow == 1)
             {
-                Debug.LogError($"[BinarySerializer] Could not save {SaveFileName}: {failure.Message}. The balance is kept and saving is tried again.");
+                Debug.LogError($"[BinarySerializer] Could not save {SaveFileName} ({failure.Message.TrimEnd('.')}); the balance is kept and saving is tried again.");
             }
         }
 

@@ -504,8 +504,8 @@ internal static class PlayScene
         menus.PauseMenuAnim = ButtonAnimator(pauseMenu);
         menus.GameOverQuitTrans = fadeAnim;
         menus.PauseQuitTrans = fadeAnim;
-        retry.OnClick.AddListener(Operation(menus, "Retry" + theme.Id));
-        pauseRetry.OnClick.AddListener(Operation(menus, "RetryPause" + theme.Id));
+        retry.OnClick.AddListener(Operation(menus, UiManagerPlayScene.RetryOf(theme.Id), theme));
+        pauseRetry.OnClick.AddListener(Operation(menus, UiManagerPlayScene.PauseRetryOf(theme.Id), theme));
         levels.OnClick.AddListener(menus.BackToLevelSelection);
         menu.OnClick.AddListener(menus.GetToMainMenuGameover);
         pauseMenu.OnClick.AddListener(menus.GetToMainMenuPause);
@@ -542,7 +542,10 @@ internal static class PlayScene
         return anim;
     }
 
-    /// <summary>A parameterless operation of the menu by name (one per level).</summary>
-    private static Action Operation(UiManagerPlayScene menus, string name) =>
-        typeof(UiManagerPlayScene).GetMethod(name)!.CreateDelegate<Action>(menus);
+    /// <summary>A level's own operation of the menu, bound to this scene's menu.</summary>
+    private static Action Operation(UiManagerPlayScene menus, Action<UiManagerPlayScene>? operation, LevelTheme theme)
+    {
+        var bound = operation ?? throw new ArgumentException($"The menu has no retry for the level \"{theme.Id}\".", nameof(operation));
+        return () => bound(menus);
+    }
 }

@@ -105,6 +105,35 @@ public sealed class CallScheduleTests : IDisposable
     }
 
     [Fact]
+    public void Scheduled_actions_run_once_in_scaled_time_outlive_scene_loads_and_cancel_by_handle()
+    {
+        host.Load("S", () => Make("r"));
+        var ran = new List<string>();
+        var kept = host.Engine.Schedule(() => ran.Add("kept@" + Time.GameTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)), 0.5f);
+        var dropped = host.Engine.Schedule(() => ran.Add("dropped"), 0.2f);
+        host.Engine.RegisterScene("T", () => { });
+        host.Game.LoadScene("T");
+        Assert.True(dropped.Cancel());
+        Assert.False(dropped.Cancel());
+        Time.TimeScale = 0f;
+        host.Game.Step(1);
+        Assert.Empty(ran);
+
+        Time.TimeScale = 1f;
+        host.Game.Step(1);
+        Assert.Equal(["kept@0.50"], ran);
+        Assert.False(kept.IsPending);
+        Assert.False(kept.Cancel());
+
+        // A handle never reaches a later call that reuses its pooled entry, and a failing action surfaces.
+        var later = host.Engine.Schedule(() => throw new InvalidOperationException("broken"), 0f);
+        Assert.False(dropped.IsPending);
+        Assert.True(later.IsPending);
+        Assert.Throws<ComponentException>(() => host.Game.Tick(0.02));
+        Assert.False(default(ScheduledCall).Cancel());
+    }
+
+    [Fact]
     public void A_delayed_call_reaches_its_own_component_whichever_type_declares_the_operation()
     {
         Recorder? a = null;
