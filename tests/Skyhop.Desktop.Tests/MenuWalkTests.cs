@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyhop.Desktop.Tests.Support;
+using static Skyhop.Desktop.Tests.Support.CanvasPictures;
 using Skyhop.Engine;
 using Skyhop.Game;
 using Skyhop.Game.Art;
@@ -152,63 +153,7 @@ public sealed class MenuWalkTests : IDisposable, IClassFixture<NoDisplayNotice<M
 
     private string Shot(string name) => Path.Combine(folder, name + ".png");
 
-    private static string Canvas(Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"{point.X:0.#} {point.Y:0.#}");
+    private static string Canvas(Vector2 point) => CanvasPictures.Script(point);
 
-    private Vector2 Centre(string scene, Func<SkyhopGame, GameObject> find)
-    {
-        using var game = SkyhopGame.CreateHeadless(Path.Combine(folder, "probe-" + scene));
-        game.LoadScene(scene);
-        return CentreOf(find(game));
-    }
-
-    private static Vector2 CentreOf(GameObject widget)
-    {
-        var rect = widget.GetComponent<RectTransform>()!;
-        var r = rect.WorldRect;
-        return Vector2.Transform(r.Min + (r.Size / 2f), rect.LocalToCanvasMatrix);
-    }
-
-    // A box of half size (w, h) canvas units round a canvas point, in picture pixels (x from, x to, y from, y to; y down).
-    private static (int X0, int X1, int Y0, int Y1) Around(PngImage image, Vector2 point, float halfWidth, float halfHeight)
-    {
-        var scale = image.Width / UiLayout.ReferenceSize.X;
-        return ((int)((point.X - halfWidth) * scale), (int)((point.X + halfWidth) * scale),
-                image.Height - (int)((point.Y + halfHeight) * scale), image.Height - (int)((point.Y - halfHeight) * scale));
-    }
-
-    private static double Share(PngImage image, (int X0, int X1, int Y0, int Y1) box, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int hits = 0, all = 0;
-        for (var y = Math.Max(0, box.Y0); y < Math.Min(image.Height, box.Y1); y += 2)
-        {
-            for (var x = Math.Max(0, box.X0); x < Math.Min(image.Width, box.X1); x += 2)
-            {
-                all++;
-                hits += test(image[x, y]) ? 1 : 0;
-            }
-        }
-
-        return all == 0 ? 0 : hits / (double)all;
-    }
-
-    private static void AssertMostly(PngImage image, (int X0, int X1, int Y0, int Y1) box, string what, Func<(byte R, byte G, byte B, byte A), bool> test, double share = 0.6)
-    {
-        var seen = Share(image, box, test);
-        Assert.True(seen >= share, $"{what}: only {seen:P0} of the pixels in {box} look right");
-    }
-
-    private static void AssertBusy(PngImage image, string what)
-    {
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < image.Height; y += 8)
-        {
-            for (var x = 0; x < image.Width; x += 8)
-            {
-                var (r, g, b, _) = image[x, y];
-                colours.Add((r, g, b));
-            }
-        }
-
-        Assert.True(colours.Count > 100, $"{what}: only {colours.Count} distinct colours; the picture is (nearly) blank");
-    }
+    private Vector2 Centre(string scene, Func<SkyhopGame, GameObject> find) => CanvasPictures.Centre(folder, scene, find);
 }

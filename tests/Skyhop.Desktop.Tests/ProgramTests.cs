@@ -42,7 +42,11 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
     {
         var shot = Path.Combine(folder, "check.png");
 
-        var run = ProgramRun.Start(["--scene", "RendererCheck", "--seconds", "1", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")]);
+        // The banner comes a moment after the scene opens, on the advertising service's clock: the picture is
+        // taken once it is on screen, however slowly the frames come.
+        var script = Path.Combine(folder, "check.txt");
+        File.WriteAllText(script, $"wait-scene RendererCheck 60\nwait-for banner 60\nscreenshot {shot}\nquit");
+        var run = ProgramRun.Start(["--scene", "RendererCheck", "--script", script, "--data-dir", Path.Combine(folder, "data")], timeoutSeconds: 180);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var image = PngImage.Read(shot);

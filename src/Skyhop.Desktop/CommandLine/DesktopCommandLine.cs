@@ -69,7 +69,7 @@ internal static class DesktopCommandLine
 
         var report = new Option<bool>("--report")
         {
-            Description = "Print one JSON line at exit: scene, score, coins, deaths, frames, timings.",
+            Description = "Print one JSON line at exit: scene, score, coins, deaths, revives, frames, timings.",
         };
 
         var ads = new Option<AdServiceMode>("--ads")

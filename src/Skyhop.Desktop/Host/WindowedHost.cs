@@ -29,6 +29,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private bool software;
     private FrameStatistics statistics;
     private PointerScript? script;
+    private Func<string, bool>? scriptCondition;
     private TextWriter log = TextWriter.Null;
     private (ShapeShader Shapes, IconShader Icons, GameFont Font) counted;
 
@@ -56,6 +57,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             try
             {
                 script = PointerScript.Parse(File.ReadAllText(scriptPath));
+                scriptCondition = condition => ScriptConditions.Holds(game, condition);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -251,7 +253,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
 
     private void RunScript(GameScreen screen, double seconds, string? scene, List<Task<bool>> shots)
     {
-        var action = script!.Update(seconds, scene);
+        var action = script!.Update(seconds, scene, scriptCondition);
         if (action.Message is { } message)
         {
             log.WriteLine(message);
