@@ -20,6 +20,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private DesktopOptions options = null!;
     private ReplaySession? replays;
     private readonly FrameTimer timer = new();
+    private readonly DesktopWindow window = new();
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
     private readonly PictureTally tally = new();
@@ -75,6 +76,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         GameWindow.Open(game.DataDirectory);
+        window.Restore(WindowPlacement.Load(game.Engine.Application.Prefs));
         var driver = GraphicsDriver.Renderer();
         software = GraphicsDriver.IsSoftware(driver);
         Engine.Debug.Log($"Drawing with {driver ?? "an unnamed GL driver"}{(software ? ", a software rasteriser: no supersampling" : string.Empty)}.");
@@ -116,6 +118,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
             GameSession.Start(game, scene, options);
             session.Attach(game, seed);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
+
+            // Stored with the settings, which the game writes as it closes.
+            window.Placement().Save(game.Engine.Application.Prefs);
             var replayed = session.Finish(options, output, error);
             exitCode = exitCode != 0 ? exitCode : replayed;
             if (options.Report)
@@ -200,6 +205,10 @@ internal sealed class WindowedHost(DesktopOptions requested)
             // What the engine simulated: it caps a long frame's delta.
             var simulatedBefore = Engine.Time.UnscaledTimeAsDouble;
             game.Tick(delta);
+            if (FullscreenKeys.Pressed(game.Engine.Input))
+            {
+                window.Toggle();
+            }
             frames++;
             simSeconds += Engine.Time.UnscaledTimeAsDouble - simulatedBefore;
             audio.Update();
