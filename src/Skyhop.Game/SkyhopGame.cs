@@ -108,6 +108,26 @@ public sealed class SkyhopGame : IDisposable
         Tick(1.0 / 60.0);
     }
 
+    /// <summary>
+    /// True while a run is being flown: the bird of the scene on screen is in the air, not paused and not
+    /// dead. (Waiting at the start gate, paused, or on the game-over screen, nothing is lost by looking away.)
+    /// </summary>
+    public bool RunInFlight
+    {
+        get
+        {
+            var bird = Find<Skyhop.Game.Play.BirdMovement>();
+            if (bird is null || bird.GameObject.Scene != Engine.ActiveScene || !bird.IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            var toggles = new List<Skyhop.Game.Play.PauseToggle>();
+            Engine.FindObjectsOfType(toggles, includeInactive: true);
+            return !toggles.Exists(t => t.ispaused);
+        }
+    }
+
     /// <summary>The live component of type T in the current scene (survivors included), or null.</summary>
     public T? Find<T>()
         where T : class => Engine.FindObjectOfType<T>(includeInactive: true);
