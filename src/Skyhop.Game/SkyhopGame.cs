@@ -74,6 +74,26 @@ public sealed class SkyhopGame : IDisposable
     /// <summary>Press and release at one point over two frames, as a quick tap does.</summary>
     public void TapPointer(float x, float y) => host.TapPointer(x, y);
 
+    /// <summary>
+    /// True while a run is being flown: the bird of the scene on screen is in the air, not paused and not
+    /// dead. (Waiting at the start gate, paused, or on the game-over screen, nothing is lost by looking away.)
+    /// </summary>
+    public bool RunInFlight
+    {
+        get
+        {
+            var bird = Find<Skyhop.Game.Play.BirdMovement>();
+            if (bird is null || bird.GameObject.Scene != Engine.ActiveScene || !bird.IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            var toggles = new List<Skyhop.Game.Play.PauseToggle>();
+            Engine.FindObjectsOfType(toggles, includeInactive: true);
+            return !toggles.Exists(t => t.ispaused);
+        }
+    }
+
     /// <summary>The live component of type T in the current scene (survivors included), or null.</summary>
     public T? Find<T>()
         where T : class => host.Find<T>();
