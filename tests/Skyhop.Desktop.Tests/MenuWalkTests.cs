@@ -16,6 +16,7 @@ namespace Skyhop.Desktop.Tests;
 /// the level selection, Night Sky's Play, and into the level, with a pointer that clicks where the
 /// buttons are drawn. Pictures along the way must show what each screen is.
 /// </summary>
+[Collection(WindowRuns.Name)]
 public sealed class MenuWalkTests : IDisposable, IClassFixture<NoDisplayNotice<MenuWalkTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-walk-").FullName;

@@ -6,6 +6,7 @@ using Skyhop.Desktop.Tests.Support;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>The built program, started as a player would start it.</summary>
+[Collection(WindowRuns.Name)]
 public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<ProgramTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-desktop-").FullName;
