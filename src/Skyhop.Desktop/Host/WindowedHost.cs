@@ -20,6 +20,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private DesktopOptions options = null!;
     private ReplaySession? replays;
     private readonly FrameTimer timer = new();
+    private readonly DesktopWindow window = new();
+    private RaylibAudioBackend? sound;
+    private FocusPause? focusPause;
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
     private readonly PictureTally tally = new();
@@ -75,6 +78,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         GameWindow.Open(game.DataDirectory);
+        window.Restore(WindowPlacement.Load(game.Engine.Application.Prefs));
         var driver = GraphicsDriver.Renderer();
         software = GraphicsDriver.IsSoftware(driver);
         Engine.Debug.Log($"Drawing with {driver ?? "an unnamed GL driver"}{(software ? ", a software rasteriser: no supersampling" : string.Empty)}.");
@@ -105,7 +109,8 @@ internal sealed class WindowedHost(DesktopOptions requested)
             game.Engine.Application.Os = new DesktopOsServices(screen);
             if (audio.IsAvailable)
             {
-                game.Engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(audio);
+                sound = new RaylibAudioBackend(audio);
+                game.Engine.GetSystem<AudioSystem>().Backend = sound;
             }
 
             if (screen.Fit())
@@ -116,6 +121,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
             GameSession.Start(game, scene, options);
             session.Attach(game, seed);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
+
+            // Stored with the settings, which the game writes as it closes.
+            window.Placement().Save(game.Engine.Application.Prefs);
             var replayed = session.Finish(options, output, error);
             exitCode = exitCode != 0 ? exitCode : replayed;
             if (options.Report)
@@ -150,6 +158,8 @@ internal sealed class WindowedHost(DesktopOptions requested)
         var cameBack = false;
         var scriptShots = new List<Task<bool>>();
         var taped = replays!.Recording || replays.Replaying;
+        focusPause = new FocusPause(game);
+        var focusChecked = clock.Elapsed;
         long frames = 0;
         while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested && Volatile.Read(ref stopRequested) == 0
                && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit)
@@ -161,8 +171,25 @@ internal sealed class WindowedHost(DesktopOptions requested)
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
 
-            if (Raylib.IsWindowMinimized())
+            // Looking away pauses a run in flight and fades the sound; coming back resumes nothing by itself.
+            var minimized = Raylib.IsWindowMinimized();
+            var sinceCheck = clock.Elapsed - focusChecked;
+            focusChecked += sinceCheck;
+            var pausedForFocus = !replays.Replaying && focusPause!.Update(minimized || !Raylib.IsWindowFocused(), Math.Min(sinceCheck.TotalSeconds, 0.1));
+            if (sound is not null)
             {
+                sound.FocusGain = focusPause!.Gain;
+            }
+
+            if (minimized)
+            {
+                // A frame or two to take the pause (a press waits for a physics step), so the run is still when the window comes back.
+                for (var i = 0; pausedForFocus && i < 3 && game.RunInFlight; i++)
+                {
+                    game.Tick(ReplaySession.FrameSeconds);
+                    frames++;
+                }
+
                 // Nothing to see: keep the music fed and the window responsive, and hold the game still.
                 audio.Update();
                 Raylib.PollInputEvents();
@@ -200,6 +227,10 @@ internal sealed class WindowedHost(DesktopOptions requested)
             // What the engine simulated: it caps a long frame's delta.
             var simulatedBefore = Engine.Time.UnscaledTimeAsDouble;
             game.Tick(delta);
+            if (FullscreenKeys.Pressed(game.Engine.Input))
+            {
+                window.Toggle();
+            }
             frames++;
             simSeconds += Engine.Time.UnscaledTimeAsDouble - simulatedBefore;
             audio.Update();

@@ -54,7 +54,7 @@ public sealed partial class GameEngine
         Time.FrameDeltaTime = scaled;
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
-        Application.AdvanceAds(unscaled);
+        Application.AdvanceServices(unscaled);
         foreach (var s in systemOrder)
         {
             s.OnFrameStart();
