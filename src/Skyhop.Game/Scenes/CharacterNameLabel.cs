@@ -35,7 +35,7 @@ internal sealed class CharacterNameLabel : Behaviour
 
     private void PlaceLock(string name)
     {
-        var width = OwnEngine.GetSystem<UiSystem>().TextWidth(name, label.FontSize);
+        var width = Engine.GetSystem<UiSystem>().TextWidth(name, label.FontSize);
         var at = label.GetComponent<RectTransform>()!.AnchoredPosition;
         var half = lockBadge.SizeDelta.X / 2f;
         lockBadge.AnchoredPosition = new System.Numerics.Vector2(at.X - (width / 2f) - LockGap - half, at.Y);
