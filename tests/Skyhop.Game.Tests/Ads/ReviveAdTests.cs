@@ -10,11 +10,23 @@ namespace Skyhop.Game.Tests.Ads;
 /// <summary>The revive through the rewarded video, played in the real level through the simulated service.</summary>
 public sealed class ReviveAdTests
 {
-    [Fact]
-    public void A_watched_video_revives_the_bird_once_and_the_run_goes_on_with_its_score()
+    public static TheoryData<string> EveryLevel()
+    {
+        var data = new TheoryData<string>();
+        foreach (var theme in LevelThemes.All)
+        {
+            data.Add(theme.SceneName);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void A_watched_video_revives_the_bird_once_and_the_run_goes_on_with_its_score(string level)
     {
         using var play = new RevivePlay();
-        play.Start();
+        play.Start(level);
         play.Spawner.pipePassedCount = 5; // as if five pairs were behind it
         play.FallToDeath();
         Assert.True(play.Object("ReviveScreen").ActiveSelf);
@@ -42,6 +54,15 @@ public sealed class ReviveAdTests
         Assert.True(play.Revive.IsProtected);
         Assert.False(play.Object("TapToContinue").ActiveSelf);
         Assert.Equal(InfinitePipeSpawn.State.KeepPipeMoving, play.Spawner.state);
+
+        // The scenery that stopped at the death goes on with the bird, whichever kind the level has.
+        Assert.Equal(BuildingMove.State.KeepPipeMoving, play.Game.Find<BuildingMove>()!.state);
+        Assert.Equal(StartBuildingMove.State.KeepPipeMoving, play.Game.Find<StartBuildingMove>()!.state);
+        if (play.Game.Find<NatureMovement>() is { } meadow)
+        {
+            Assert.Equal(NatureMovement.State.KeepPipeMoving, meadow.state);
+            Assert.Equal(NatureStartMove.State.KeepPipeMoving, play.Game.Find<NatureStartMove>()!.state);
+        }
 
         play.Hover(6.2);
         Assert.False(play.Bird.IsDead);
