@@ -32,6 +32,13 @@ public sealed class ReviveAdTests
         Assert.True(play.Object("ReviveScreen").ActiveSelf);
         Assert.True(play.AdManager.BtnReward.Interactable);
 
+        // The service answers from its own threads; every notification reaches the game on the main loop.
+        var heard = new List<(string What, int Thread)>();
+        play.AdManager.OnRewardAdLoaded += () => heard.Add(("loaded", Environment.CurrentManagedThreadId));
+        play.AdManager.OnRewardAdOpening += () => heard.Add(("opening", Environment.CurrentManagedThreadId));
+        play.AdManager.OnRewardAdWatched += _ => heard.Add(("watched", Environment.CurrentManagedThreadId));
+        play.AdManager.OnRewardAdClosed += () => heard.Add(("closed", Environment.CurrentManagedThreadId));
+
         play.WatchVideo();
 
         var body = play.Bird.GetComponent<Rigidbody>()!;
@@ -45,6 +52,8 @@ public sealed class ReviveAdTests
 
         // Frozen under the prompt until the tap, however long the video's close takes.
         play.CloseVideo();
+        Assert.Equal(["loaded", "opening", "watched", "closed"], heard.Select(h => h.What));
+        Assert.All(heard, h => Assert.Equal(Environment.CurrentManagedThreadId, h.Thread));
         play.Game.Step(2);
         Assert.Equal(ReviveBird.RestartPoint, play.Bird.Transform.Position);
 
