@@ -16,7 +16,8 @@ namespace Skyhop.Desktop.Tests;
 /// the level selection, Night Sky's Play, and into the level, with a pointer that clicks where the
 /// buttons are drawn. Pictures along the way must show what each screen is.
 /// </summary>
-public sealed class MenuWalkTests : IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class MenuWalkTests : IDisposable, IClassFixture<NoDisplayNotice<MenuWalkTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-walk-").FullName;
 
@@ -141,8 +142,23 @@ public sealed class MenuWalkTests : IDisposable
         Assert.True(flown > 0.003, $"only {flown:P2} of the pixels in the bird's column {column} are the jay's blue");
     }
 
-    // The course crosses z = 0 left of the screen's centre; the bird waits there at mid height for its first tap.
-    private static readonly Vector2 BirdStart = new(260, UiLayout.ReferenceSize.Y / 2f);
+    // Where the bird waits for its first tap, as the play scene's own camera sees it (canvas units).
+    private Vector2 BirdStart => birdStart ??= Seen("PlayScene", game => game.Find<Skyhop.Game.Play.BirdMovement>()!.Transform.Position);
+
+    private Vector2? birdStart;
+
+    private Vector2 Seen(string scene, Func<SkyhopGame, Vector3> find)
+    {
+        using var game = SkyhopGame.CreateHeadless(Path.Combine(folder, "probe-" + scene));
+        game.LoadScene(scene);
+        game.Tick(0.02);
+        var camera = Camera.Main!;
+        var t = camera.Transform;
+        var view = Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+        var projection = Skyhop.Desktop.Rendering.SceneRenderer.ProjectionOf(camera, UiLayout.ReferenceSize.X / UiLayout.ReferenceSize.Y);
+        var clip = Vector4.Transform(new Vector4(find(game), 1f), view * projection);
+        return new Vector2(((clip.X / clip.W) + 1f) * 0.5f * UiLayout.ReferenceSize.X, ((clip.Y / clip.W) + 1f) * 0.5f * UiLayout.ReferenceSize.Y);
+    }
 
     // The jay's blue, told from the night sky's and the city's blues by its green share.
     private static bool IsJayBlue((byte R, byte G, byte B, byte A) c) => c.B > 150 && c.G > c.R + 30 && c.B > c.G + 60;

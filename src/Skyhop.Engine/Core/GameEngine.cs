@@ -80,6 +80,9 @@ public sealed partial class GameEngine : IDisposable
 
     public EngineInput Input { get; } = new();
 
+    /// <summary>A replay's tape: set, it records every frame's input from then on, or plays it back.</summary>
+    public InputTape? Tape { get; set; }
+
     public EngineScreen Screen { get; } = new();
 
     public EngineQuality Quality { get; } = new();

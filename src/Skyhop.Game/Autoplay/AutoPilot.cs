@@ -50,6 +50,9 @@ public sealed class AutoPilot : Behaviour
     /// selection, a few rounds, then back to the main menu.</summary>
     public bool walkMenus;
 
+    /// <summary>Set in a replay of a piloted run: the taps come from the file, so the pilot makes none.</summary>
+    public bool tapsFromReplay;
+
     private float sceneTime;
     private bool menuActed;
     private int roundsHere;
@@ -336,6 +339,12 @@ public sealed class AutoPilot : Behaviour
 
     private void Tap()
     {
+        if (tapsFromReplay)
+        {
+            // A replay of the pilot's run plays its taps from the file; the pilot only does the rest.
+            return;
+        }
+
         Input.FeedKey(Key.Space, true);
         tapHeld = true;
     }
