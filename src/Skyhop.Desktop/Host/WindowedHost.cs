@@ -43,6 +43,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
     public int Run(TextWriter output, TextWriter error)
     {
         AssetFiles.RequireAll();
+
+        // The font rasterises on other cores while the game is set up and the window opens.
+        var fontPreparation = GameFont.Prepare();
         using var session = ReplaySession.Open(requested, error, out options);
         if (session is null)
         {
@@ -98,7 +101,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
             icons = IconShader.Load();
-            font = GameFont.Load();
+            font = GameFont.Load(fontPreparation);
             audio = AudioDevice.Open();
             meshes = new MeshCache();
             screen = new GameScreen();
@@ -108,6 +111,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
             counted = (shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
             game.Engine.Application.Os = new DesktopOsServices(screen);
+
+            // Widgets placed beside a text (a lock beside a name) measure it in the font it is drawn in.
+            game.Engine.GetSystem<UiSystem>().TextMeasure = font;
             if (audio.IsAvailable)
             {
                 sound = new RaylibAudioBackend(audio);
