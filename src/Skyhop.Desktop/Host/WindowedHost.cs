@@ -27,6 +27,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private readonly SupersampleGovernor governor = new();
     private readonly PictureTally tally = new();
     private readonly PictureFrames pictureFrames = new();
+    private readonly WindowIcon icon = new();
     private double runSeconds;
     private double simSeconds;
     private bool software;
@@ -42,6 +43,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
     public int Run(TextWriter output, TextWriter error)
     {
         AssetFiles.RequireAll();
+
+        // The font rasterises on other cores while the game is set up and the window opens.
+        var fontPreparation = GameFont.Prepare();
         using var session = ReplaySession.Open(requested, error, out options);
         if (session is null)
         {
@@ -97,7 +101,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
             icons = IconShader.Load();
-            font = GameFont.Load();
+            font = GameFont.Load(fontPreparation);
             audio = AudioDevice.Open();
             meshes = new MeshCache();
             screen = new GameScreen();
@@ -107,6 +111,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
             counted = (shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
             game.Engine.Application.Os = new DesktopOsServices(screen);
+
+            // Widgets placed beside a text (a lock beside a name) measure it in the font it is drawn in.
+            game.Engine.GetSystem<UiSystem>().TextMeasure = font;
             if (audio.IsAvailable)
             {
                 sound = new RaylibAudioBackend(audio);
@@ -332,7 +339,12 @@ internal sealed class WindowedHost(DesktopOptions requested)
         Raylib.BeginDrawing();
 
         // Pictures are drawn into their own textures first: texture passes do not nest.
-        widgets.Pictures?.Update(game.Engine, layout.TextureWidth);
+        if (widgets.Pictures is { } pictures)
+        {
+            pictures.Update(game.Engine, layout.TextureWidth);
+            icon.Update(pictures);
+        }
+
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);

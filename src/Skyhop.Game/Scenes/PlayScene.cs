@@ -146,6 +146,11 @@ internal static class PlayScene
         spawner.x2uiactivatedObj = hud.X2;
         spawner.Enabled = false;
 
+        // Where the best run ended, a hoop waits in the gap that would beat it.
+        var marker = new GameObject("BestRunMarker").AddComponent<BestRunMarker>();
+        marker.spawner = spawner;
+        marker.hoop = RecordHoop.Create(theme);
+
         // The ground is solid: touching it ends the run, as it looks like it should.
         Ground.Create(theme);
         var floor = new GameObject("Floor") { Tag = PlayTags.Ground };
