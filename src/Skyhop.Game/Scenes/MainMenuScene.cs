@@ -68,6 +68,13 @@ internal static class MainMenuScene
         BuildInfoPanel(overlay, ui);
         BuildQuitScreen(overlay, quit);
         CharacterCarousel.Keys(left, right, selection.PurchaseScreen, coins.PurchaseStoreScreen, ui.InfoPanel, quit.quitScreen);
+
+        // Bottom first: the refusal can open the coin screen over itself.
+        quit.screens
+            .Add(selection.notEnoughCoins!.GameObject, selection.notEnoughCoins.Dismiss)
+            .Add(ui.InfoPanel, ui.HideTheInfoPanel)
+            .Add(selection.PurchaseScreen, selection.NotUnlockCurrentCharacters)
+            .Add(coins.PurchaseStoreScreen, coins.ClosePurchaseStoreScreen);
     }
 
     // The carousel's pages are the bird models themselves, hovering where the chosen bird hovers.
