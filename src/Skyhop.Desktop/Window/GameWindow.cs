@@ -53,8 +53,6 @@ internal static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        WindowIcon.Show();
-
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(1, 1);
