@@ -15,7 +15,7 @@ namespace Skyhop.Desktop.Tests;
 /// so no "Leave Skyhop?" question follows, and each video pays its 100 coins.
 /// </summary>
 [Collection(WindowRuns.Name)]
-public sealed class CoinVideoWalkTests : IDisposable
+public sealed class CoinVideoWalkTests : IDisposable, IClassFixture<NoDisplayNotice<CoinVideoWalkTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-coin-video-").FullName;
 
