@@ -112,6 +112,16 @@ public sealed class SkyhopGame : IDisposable
     public T? Find<T>()
         where T : class => Engine.FindObjectOfType<T>(includeInactive: true);
 
+    /// <summary>
+    /// Waits for the saves under way (a wallet write pausing after a failure is tried once more) and says in the
+    /// log what reached the disk. Hosts call it before their closing report; closing the game does it too.
+    /// </summary>
+    public bool FlushSaves()
+    {
+        Engine.MakeCurrent();
+        return Services.FlushSaves();
+    }
+
     public void Dispose()
     {
         if (disposed)

@@ -36,6 +36,8 @@ internal sealed class HeadlessHost(DesktopOptions options)
             frames++;
         }
 
+        // The run ends when its last save is on disk.
+        game.FlushSaves();
         var wallSeconds = clock.Elapsed.TotalSeconds;
         if (options.Report)
         {

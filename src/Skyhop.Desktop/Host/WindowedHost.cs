@@ -91,6 +91,7 @@ internal sealed class WindowedHost(DesktopOptions options)
 
             GameSession.Start(game, scene, options);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
+            game.FlushSaves();
             if (options.Report)
             {
                 output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames, tally.Average()));
