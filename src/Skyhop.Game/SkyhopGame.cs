@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyhop.Engine;
 using Skyhop.Game.Scenes;
 
@@ -10,19 +9,20 @@ namespace Skyhop.Game;
 /// </summary>
 public sealed class SkyhopGame : IDisposable
 {
-    private readonly List<Key> releaseAfterFrame = [];
-    private bool disposed;
+    // The engine's own headless host drives the frames; the game adds its scenes and services on top.
+    private readonly EngineHost host;
 
     private SkyhopGame(string dataDirectory, int seed, bool headless, EngineOptions? options)
     {
         Headless = headless;
-        DataDirectory = Path.GetFullPath(dataDirectory);
-        Engine = new GameEngine(seed, options) { HoldPressesUntilPhysicsStep = !headless };
-        Engine.Application.PersistentDataPath = DataDirectory;
+        host = new EngineHost(seed, options, dataDirectory);
+        DataDirectory = host.DataDirectory!;
+        Engine.HoldPressesUntilPhysicsStep = !headless;
         Time = new EngineClock(Engine);
         Services = new GameServices(this);
         Engine.SceneLoaded += _ => Services.WaitForSaves();
         Engine.FrameStarting += Services.TellOfSaveProblems;
+        host.Closing += Services.Close;
         GameScenes.RegisterAll(Engine);
     }
 
@@ -36,7 +36,7 @@ public sealed class SkyhopGame : IDisposable
     /// <summary>A game that a windowed host drives.</summary>
     public static SkyhopGame CreateForWindow(string dataDirectory, int seed = 0) => new(dataDirectory, seed, headless: false, null);
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => host.Engine;
 
     /// <summary>This game's services: settings store, log file, wallet.</summary>
     internal GameServices Services { get; }
@@ -49,68 +49,54 @@ public sealed class SkyhopGame : IDisposable
     public EngineClock Time { get; }
 
     /// <summary>Frames run so far.</summary>
-    public int Frames => Engine.Time.FrameCount;
+    public int Frames => host.Frames;
 
-    public string? CurrentScene => Engine.ActiveScene?.Name;
+    public string? CurrentScene => host.CurrentScene;
 
     /// <summary>Loads a scene by name and runs one empty frame so its start calls have happened.</summary>
-    public void LoadScene(string name)
-    {
-        Engine.LoadSceneNow(name);
-        Tick(0);
-    }
+    public void LoadScene(string name) => host.LoadScene(name);
 
     /// <summary>Runs one frame of <paramref name="seconds"/> real seconds.</summary>
-    public void Tick(double seconds)
-    {
-        Engine.Tick(seconds);
-        if (releaseAfterFrame.Count > 0)
-        {
-            foreach (var key in releaseAfterFrame)
-            {
-                Engine.Input.FeedKey(key, false);
-            }
-
-            releaseAfterFrame.Clear();
-        }
-    }
+    public void Tick(double seconds) => host.Tick(seconds);
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of real time have passed.</summary>
-    public void Step(double seconds)
-    {
-        const double frame = 1.0 / 60.0;
-        var frames = (int)Math.Round(seconds / frame);
-        for (var i = 0; i < frames; i++)
-        {
-            Tick(frame);
-        }
-    }
+    public void Step(double seconds) => host.Step(seconds);
 
     /// <summary>The next frame sees <paramref name="key"/> pressed; it is released after that frame.</summary>
-    public void Press(Key key)
-    {
-        Engine.Input.FeedKey(key, true);
-        releaseAfterFrame.Add(key);
-    }
+    public void Press(Key key) => host.Press(key);
 
     /// <summary>Presses the primary pointer at screen pixel (x, y), origin bottom-left.</summary>
-    public void PressPointer(float x, float y) => Engine.Input.FeedPointer(new Vector2(x, y), true);
+    public void PressPointer(float x, float y) => host.PressPointer(x, y);
 
     /// <summary>Releases the primary pointer at screen pixel (x, y), origin bottom-left.</summary>
-    public void ReleasePointer(float x, float y) => Engine.Input.FeedPointer(new Vector2(x, y), false);
+    public void ReleasePointer(float x, float y) => host.ReleasePointer(x, y);
 
     /// <summary>Press and release at one point over two frames, as a quick tap does.</summary>
-    public void TapPointer(float x, float y)
+    public void TapPointer(float x, float y) => host.TapPointer(x, y);
+
+    /// <summary>
+    /// True while a run is being flown: the bird of the scene on screen is in the air, not paused and not
+    /// dead. (Waiting at the start gate, paused, or on the game-over screen, nothing is lost by looking away.)
+    /// </summary>
+    public bool RunInFlight
     {
-        PressPointer(x, y);
-        Tick(1.0 / 60.0);
-        ReleasePointer(x, y);
-        Tick(1.0 / 60.0);
+        get
+        {
+            var bird = Find<Skyhop.Game.Play.BirdMovement>();
+            if (bird is null || bird.GameObject.Scene != Engine.ActiveScene || !bird.IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            var toggles = new List<Skyhop.Game.Play.PauseToggle>();
+            Engine.FindObjectsOfType(toggles, includeInactive: true);
+            return !toggles.Exists(t => t.ispaused);
+        }
     }
 
     /// <summary>The live component of type T in the current scene (survivors included), or null.</summary>
     public T? Find<T>()
-        where T : class => Engine.FindObjectOfType<T>(includeInactive: true);
+        where T : class => host.Find<T>();
 
     /// <summary>
     /// Waits for the saves under way (a wallet write pausing after a failure is tried once more) and says in the
@@ -122,17 +108,5 @@ public sealed class SkyhopGame : IDisposable
         return Services.FlushSaves();
     }
 
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        Engine.MakeCurrent();
-        Engine.Application.NotifyQuitting();
-        Services.Close();
-        Engine.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -41,6 +41,11 @@ public sealed class AdInputTests : IDisposable
         Assert.True(input.TakePointer(onClose, true, Width, Height));
         Assert.False(ad.IsShowing);
         Assert.False(AdInput.Covering);
+
+        // The rest of the press that closed it is still the advertisement's, not a tap on the game beneath.
+        Assert.True(input.TakePointer(onClose, true, Width, Height));
+        Assert.False(input.TakePointer(onClose, false, Width, Height));
+        Assert.False(input.TakePointer(onClose, true, Width, Height));
     }
 
     [Fact]

@@ -3,7 +3,8 @@ using Skyhop.Desktop.Tests.Support;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>The real window resized away from 9:16, where the picture is drawn straight into it between bars.</summary>
-public sealed class LetterboxedWindowTests : IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class LetterboxedWindowTests : IDisposable, IClassFixture<NoDisplayNotice<LetterboxedWindowTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-bars-").FullName;
 

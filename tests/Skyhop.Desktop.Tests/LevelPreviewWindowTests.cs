@@ -4,6 +4,7 @@ using Skyhop.Desktop.Tests.Support;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>The level selection in the real window: every page's preview is a drawn picture of its level.</summary>
+[Collection(WindowRuns.Name)]
 public sealed class LevelPreviewWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-previews-").FullName;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyhop.Desktop.Tests.Support;
+using static Skyhop.Desktop.Tests.Support.CanvasPictures;
 using Skyhop.Engine;
 using Skyhop.Game;
 using Skyhop.Game.Art;
@@ -15,7 +16,8 @@ namespace Skyhop.Desktop.Tests;
 /// the level selection, Night Sky's Play, and into the level, with a pointer that clicks where the
 /// buttons are drawn. Pictures along the way must show what each screen is.
 /// </summary>
-public sealed class MenuWalkTests : IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class MenuWalkTests : IDisposable, IClassFixture<NoDisplayNotice<MenuWalkTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-walk-").FullName;
 
@@ -140,8 +142,23 @@ public sealed class MenuWalkTests : IDisposable
         Assert.True(flown > 0.003, $"only {flown:P2} of the pixels in the bird's column {column} are the jay's blue");
     }
 
-    // The course crosses z = 0 left of the screen's centre; the bird waits there at mid height for its first tap.
-    private static readonly Vector2 BirdStart = new(260, UiLayout.ReferenceSize.Y / 2f);
+    // Where the bird waits for its first tap, as the play scene's own camera sees it (canvas units).
+    private Vector2 BirdStart => birdStart ??= Seen("PlayScene", game => game.Find<Skyhop.Game.Play.BirdMovement>()!.Transform.Position);
+
+    private Vector2? birdStart;
+
+    private Vector2 Seen(string scene, Func<SkyhopGame, Vector3> find)
+    {
+        using var game = SkyhopGame.CreateHeadless(Path.Combine(folder, "probe-" + scene));
+        game.LoadScene(scene);
+        game.Tick(0.02);
+        var camera = Camera.Main!;
+        var t = camera.Transform;
+        var view = Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+        var projection = Skyhop.Desktop.Rendering.SceneRenderer.ProjectionOf(camera, UiLayout.ReferenceSize.X / UiLayout.ReferenceSize.Y);
+        var clip = Vector4.Transform(new Vector4(find(game), 1f), view * projection);
+        return new Vector2(((clip.X / clip.W) + 1f) * 0.5f * UiLayout.ReferenceSize.X, ((clip.Y / clip.W) + 1f) * 0.5f * UiLayout.ReferenceSize.Y);
+    }
 
     // The jay's blue, told from the night sky's and the city's blues by its green share.
     private static bool IsJayBlue((byte R, byte G, byte B, byte A) c) => c.B > 150 && c.G > c.R + 30 && c.B > c.G + 60;
@@ -152,63 +169,7 @@ public sealed class MenuWalkTests : IDisposable
 
     private string Shot(string name) => Path.Combine(folder, name + ".png");
 
-    private static string Canvas(Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"{point.X:0.#} {point.Y:0.#}");
+    private static string Canvas(Vector2 point) => CanvasPictures.Script(point);
 
-    private Vector2 Centre(string scene, Func<SkyhopGame, GameObject> find)
-    {
-        using var game = SkyhopGame.CreateHeadless(Path.Combine(folder, "probe-" + scene));
-        game.LoadScene(scene);
-        return CentreOf(find(game));
-    }
-
-    private static Vector2 CentreOf(GameObject widget)
-    {
-        var rect = widget.GetComponent<RectTransform>()!;
-        var r = rect.WorldRect;
-        return Vector2.Transform(r.Min + (r.Size / 2f), rect.LocalToCanvasMatrix);
-    }
-
-    // A box of half size (w, h) canvas units round a canvas point, in picture pixels (x from, x to, y from, y to; y down).
-    private static (int X0, int X1, int Y0, int Y1) Around(PngImage image, Vector2 point, float halfWidth, float halfHeight)
-    {
-        var scale = image.Width / UiLayout.ReferenceSize.X;
-        return ((int)((point.X - halfWidth) * scale), (int)((point.X + halfWidth) * scale),
-                image.Height - (int)((point.Y + halfHeight) * scale), image.Height - (int)((point.Y - halfHeight) * scale));
-    }
-
-    private static double Share(PngImage image, (int X0, int X1, int Y0, int Y1) box, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int hits = 0, all = 0;
-        for (var y = Math.Max(0, box.Y0); y < Math.Min(image.Height, box.Y1); y += 2)
-        {
-            for (var x = Math.Max(0, box.X0); x < Math.Min(image.Width, box.X1); x += 2)
-            {
-                all++;
-                hits += test(image[x, y]) ? 1 : 0;
-            }
-        }
-
-        return all == 0 ? 0 : hits / (double)all;
-    }
-
-    private static void AssertMostly(PngImage image, (int X0, int X1, int Y0, int Y1) box, string what, Func<(byte R, byte G, byte B, byte A), bool> test, double share = 0.6)
-    {
-        var seen = Share(image, box, test);
-        Assert.True(seen >= share, $"{what}: only {seen:P0} of the pixels in {box} look right");
-    }
-
-    private static void AssertBusy(PngImage image, string what)
-    {
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < image.Height; y += 8)
-        {
-            for (var x = 0; x < image.Width; x += 8)
-            {
-                var (r, g, b, _) = image[x, y];
-                colours.Add((r, g, b));
-            }
-        }
-
-        Assert.True(colours.Count > 100, $"{what}: only {colours.Count} distinct colours; the picture is (nearly) blank");
-    }
+    private Vector2 Centre(string scene, Func<SkyhopGame, GameObject> find) => CanvasPictures.Centre(folder, scene, find);
 }

@@ -16,6 +16,10 @@ public class PointerScriptTests
     [InlineData("tap 1 2", "line 1: cannot read 'tap 1 2'")]
     [InlineData("resize 800", "line 1: resize takes a window width and height")]
     [InlineData("resize 0 600", "line 1: resize takes a window width and height")]
+    [InlineData("wait-for", "line 1: wait-for takes banner, video, reward or active NAME")]
+    [InlineData("wait-for sunrise 5", "line 1: wait-for takes banner, video, reward or active NAME, and an optional timeout; not 'sunrise'")]
+    [InlineData("wait-for active", "line 1: wait-for takes banner")]
+    [InlineData("wait-for video -2", "line 1: '-2' is not a positive number")]
     public void A_line_it_cannot_read_is_named_with_its_number(string script, string message)
     {
         var problem = Assert.Throws<FormatException>(() => PointerScript.Parse(script));
@@ -61,5 +65,22 @@ public class PointerScriptTests
         Assert.True(script.Finished);
         Assert.Equal("the scene 'PlayScene' did not open within 10 s (the scene is 'Menu')", script.Failure);
         Assert.Equal("script: " + script.Failure, action.Message);
+    }
+
+    [Fact]
+    public void A_wait_for_step_waits_for_what_the_game_shows_and_fails_when_it_does_not_come()
+    {
+        var shown = new HashSet<string>();
+        var script = PointerScript.Parse("wait-for active ReviveScreen 20\nwait-for video 5\nquit");
+
+        script.Update(0, "PlayScene", shown.Contains);
+        Assert.Equal(default, script.Update(19, "PlayScene", shown.Contains));
+        shown.Add("active ReviveScreen");
+        Assert.Equal(default, script.Update(19.5, "PlayScene", shown.Contains));
+        Assert.False(script.Finished);
+
+        var action = script.Update(25, "PlayScene", shown.Contains);
+        Assert.True(action.Quit);
+        Assert.Equal("'video' did not come within 5 s (the scene is 'PlayScene')", script.Failure);
     }
 }

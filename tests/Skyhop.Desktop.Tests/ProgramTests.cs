@@ -1,10 +1,13 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Skyhop.Desktop.Host;
 using Skyhop.Desktop.Tests.Support;
 
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>The built program, started as a player would start it.</summary>
-public sealed class ProgramTests : IDisposable
+[Collection(WindowRuns.Name)]
+public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<ProgramTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-desktop-").FullName;
 
@@ -40,7 +43,11 @@ public sealed class ProgramTests : IDisposable
     {
         var shot = Path.Combine(folder, "check.png");
 
-        var run = ProgramRun.Start(["--scene", "RendererCheck", "--seconds", "1", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")]);
+        // The banner comes a moment after the scene opens, on the advertising service's clock: the picture is
+        // taken once it is on screen, however slowly the frames come.
+        var script = Path.Combine(folder, "check.txt");
+        File.WriteAllText(script, $"wait-scene RendererCheck 60\nwait-for banner 60\nscreenshot {shot}\nquit");
+        var run = ProgramRun.Start(["--scene", "RendererCheck", "--script", script, "--data-dir", Path.Combine(folder, "data")], timeoutSeconds: 180);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var image = PngImage.Read(shot);
@@ -110,6 +117,41 @@ public sealed class ProgramTests : IDisposable
         Assert.True(perFrame.GetProperty("max").GetInt64() >= 0, root.ToString());
     }
 
+    [DisplayFact]
+    public void A_picture_asked_for_without_a_run_length_is_written_when_the_run_is_ended_politely()
+    {
+        var shot = Path.Combine(folder, "at-close.png");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var word in new[] { ProgramRun.DefaultProgram, "--screenshot", shot, "--data-dir", Path.Combine(folder, "data") })
+        {
+            info.ArgumentList.Add(word);
+        }
+
+        using var process = Process.Start(info)!;
+        var notice = process.StandardOutput.ReadLine();
+        Assert.Equal($"skyhop: the picture goes to {shot} when the window closes.", notice);
+        var rest = process.StandardOutput.ReadToEndAsync();
+        Thread.Sleep(1500);
+        Assert.Equal(0, Kill(process.Id, 15)); // SIGTERM, as a window manager or Ctrl+C would end it
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the program ends on the signal");
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {process.StandardError.ReadToEnd()} {rest.Result}");
+        Assert.Equal((540, 960), (PngImage.Read(shot).Width, PngImage.Read(shot).Height));
+    }
+
+    [DisplayFact]
+    public void Without_a_sound_card_the_one_warning_is_all_that_reaches_the_terminal()
+    {
+        // A sound setup naming a card that is not there: the sound library complains for every device it tries.
+        var config = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 7 }\n");
+
+        var run = ProgramRun.Start(["--seconds", "1", "--data-dir", Path.Combine(folder, "data")], environment: e => e["ALSA_CONFIG_PATH"] = config);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.DoesNotContain("ALSA lib", run.Error, StringComparison.Ordinal);
+        Assert.True(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 1, run.Error);
+    }
+
     [Fact]
     public void An_unknown_scene_is_named_with_the_scenes_there_are()
     {
@@ -117,7 +159,12 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("no scene 'Nowhere'", run.Error, StringComparison.Ordinal);
-        Assert.Contains("RendererCheck", run.Error, StringComparison.Ordinal);
+
+        // Exactly the scenes the README offers, none it does not name.
+        var listed = run.Error[(run.Error.IndexOf("Scenes: ", StringComparison.Ordinal) + 8)..].Trim().TrimEnd('.').Split(", ");
+        Assert.Equal(
+            ["LevelSelectionScene", "LoadingScene", "MainScene", "PlayScene", "PlaySceneDesert", "PlaySceneHome", "PlaySceneNature", "PlaySceneOcean", "PlaySceneSpace", "RendererCheck", "Startup"],
+            listed);
     }
 
     [Fact]
@@ -148,6 +195,9 @@ public sealed class ProgramTests : IDisposable
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(Path.Combine("assets", "shaders", "lit.frag"), line, StringComparison.Ordinal);
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     private static void AssertColour(PngImage image, int x, int y, string what, Func<(byte R, byte G, byte B), bool> expected)
     {

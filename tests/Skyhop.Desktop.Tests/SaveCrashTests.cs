@@ -11,6 +11,7 @@ namespace Skyhop.Desktop.Tests;
 /// The built program, killed by its own id at random moments while it earns coins as fast as it can, must always
 /// leave a valid save whose balance never falls, and the next start must take over a complete temporary file.
 /// </summary>
+[Collection(WindowRuns.Name)]
 public sealed class SaveCrashTests(ITestOutputHelper output) : IDisposable
 {
     private const string HandedPrefix = "[PlayerData] Balance ";

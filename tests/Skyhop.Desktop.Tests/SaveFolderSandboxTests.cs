@@ -8,6 +8,7 @@ namespace Skyhop.Desktop.Tests;
 
 /// <summary>The built program on a full disk and over files it may not read: it plays on, keeps what is there, and says why it cannot save.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(WindowRuns.Name)]
 public sealed class SaveFolderSandboxTests : IDisposable
 {
     private static readonly byte[] SaveOf500 = Convert.FromHexString(

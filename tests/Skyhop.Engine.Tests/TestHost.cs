@@ -1,21 +1,19 @@
-using Skyhop.Engine;
-using Skyhop.Game;
-
 namespace Skyhop.Engine.Tests;
 
-/// <summary>A headless game in a fresh temporary data folder, removed afterwards.</summary>
-internal sealed class TestHost : IDisposable
+/// <summary>The engine's own headless host on a fresh temporary data folder (removed afterwards), with component
+/// failures rethrown and the log kept off the console.</summary>
+internal sealed class TestHost : EngineHost
 {
     public TestHost(int seed = 1)
+        : this(seed, Directory.CreateTempSubdirectory("skyhop-test-").FullName)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "skyhop-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        Game = SkyhopGame.CreateHeadless(Folder, seed, new EngineOptions { RethrowComponentExceptions = true, EchoLogToConsole = false });
     }
 
-    public SkyhopGame Game { get; }
-
-    public GameEngine Engine => Game.Engine;
+    private TestHost(int seed, string folder)
+        : base(seed, new EngineOptions { RethrowComponentExceptions = true, EchoLogToConsole = false }, folder)
+    {
+        Folder = folder;
+    }
 
     public string Folder { get; }
 
@@ -23,12 +21,12 @@ internal sealed class TestHost : IDisposable
     public void Load(string name, Action build)
     {
         Engine.RegisterScene(name, build);
-        Game.LoadScene(name);
+        LoadScene(name);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Game.Dispose();
+        base.Dispose(disposing);
         try
         {
             Directory.Delete(Folder, true);

@@ -48,6 +48,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         // raylib's own warning would repeat ours; keep the log to the one line below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())

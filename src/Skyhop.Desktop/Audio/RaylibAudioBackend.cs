@@ -111,7 +111,29 @@ internal sealed class RaylibAudioBackend(AudioDevice device) : IAudioBackend
         pendingShots.RemoveAll(shot => ReferenceEquals(shot.Source, source));
     }
 
-    public void SetMasterVolume(float volume) => AudioDevice.SetMasterVolume(volume);
+    private float master = 1f;
+    private float focusGain = 1f;
+
+    public void SetMasterVolume(float volume)
+    {
+        master = volume;
+        AudioDevice.SetMasterVolume(master * focusGain);
+    }
+
+    /// <summary>How loud the game is while its window is away (0..1), over the master volume; the host fades it.</summary>
+    public float FocusGain
+    {
+        get => focusGain;
+        set
+        {
+            var gain = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+            if (gain != focusGain)
+            {
+                focusGain = gain;
+                AudioDevice.SetMasterVolume(master * focusGain);
+            }
+        }
+    }
 
     public void SetPaused(bool paused)
     {

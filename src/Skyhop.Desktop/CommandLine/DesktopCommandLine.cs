@@ -51,7 +51,7 @@ internal static class DesktopCommandLine
 
         var screenshot = new Option<string>("--screenshot")
         {
-            Description = "Save the last frame as a PNG file at PATH before exiting.",
+            Description = "Save the last frame as a PNG file at PATH when the run ends (after --seconds, or when the window closes).",
             HelpName = "PATH",
         };
         screenshot.Validators.Add(r =>
@@ -69,7 +69,7 @@ internal static class DesktopCommandLine
 
         var report = new Option<bool>("--report")
         {
-            Description = "Print one JSON line at exit: scene, score, coins, deaths, frames, timings.",
+            Description = "Print one JSON line at exit: scene, score, coins, deaths, revives, frames, timings.",
         };
 
         var ads = new Option<AdServiceMode>("--ads")
@@ -93,6 +93,20 @@ internal static class DesktopCommandLine
             CustomParser = ParseQuality,
         };
 
+        var record = new Option<string>("--record")
+        {
+            Description = "Write this run's seed and inputs to FILE, to replay it later (steps by fixed 1/60 s frames).",
+            HelpName = "FILE",
+        };
+        record.Validators.Add(r => RequireText(r, "--record", "a file"));
+
+        var replay = new Option<string>("--replay")
+        {
+            Description = "Play back the run recorded in FILE, to the same course, score and deaths.",
+            HelpName = "FILE",
+        };
+        replay.Validators.Add(r => RequireText(r, "--replay", "a file"));
+
         // A test facility, left out of the help: timed pointer steps that walk the menus in a window test.
         var script = new Option<string>("--script")
         {
@@ -104,13 +118,30 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("Skyhop: fly the bird through the gaps, collect coins, unlock birds and levels.")
         {
-            dataDir, scene, headless, autoplay, seconds, screenshot, report, ads, seed, quality, script,
+            dataDir, scene, headless, autoplay, seconds, screenshot, report, ads, seed, quality, record, replay, script,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            if (r.GetValue(replay) is not null)
+            {
+                // The file decides the run; a second say on any of these would play it off course.
+                foreach (var (name, given) in new[]
+                {
+                    ("--record", r.GetValue(record) is not null), ("--scene", r.GetValue(scene) is not null), ("--seed", r.GetValue(seed) is not null),
+                    ("--autoplay", r.GetValue(autoplay)), ("--ads", r.GetResult(ads) is not null), ("--quality", r.GetValue(quality) is not null),
+                    ("--seconds", r.GetValue(seconds) is not null), ("--data-dir", r.GetValue(dataDir) is not null), ("--script", r.GetValue(script) is not null),
+                })
+                {
+                    if (given)
+                    {
+                        r.AddError($"--replay takes the run from its file; it cannot be used with {name}.");
+                    }
+                }
             }
 
             if (r.GetValue(headless) && r.GetValue(script) is not null)
@@ -135,6 +166,8 @@ internal static class DesktopCommandLine
                 Seed = r.GetValue(seed),
                 Quality = r.GetValue(quality),
                 ScriptPath = r.GetValue(script),
+                RecordPath = r.GetValue(record),
+                ReplayPath = r.GetValue(replay),
             };
             return 0;
         });

@@ -32,6 +32,12 @@ internal sealed record DesktopOptions
     /// <summary>Graphics quality level to start at; null keeps the engine's default.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>Where to write the run's seed and inputs (--record FILE).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back (--replay FILE).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>A file of timed pointer steps that stands in for the player (window tests only).</summary>
     public string? ScriptPath { get; init; }
 }

@@ -11,6 +11,10 @@ internal sealed class AdInput
 {
     private bool pointerWasDown;
 
+    // A press that an advertisement took stays its own until the pointer is lifted: the rest of that press
+    // must not reach the game as a fresh tap once the advertisement has closed.
+    private bool swallowing;
+
     /// <summary>True while the rewarded advertisement covers the game.</summary>
     public static bool Covering => Advertising.Simulated?.Overlay is { IsShowing: true };
 
@@ -25,9 +29,14 @@ internal sealed class AdInput
     {
         var pressed = down && !pointerWasDown;
         pointerWasDown = down;
+        if (!down)
+        {
+            swallowing = false;
+        }
+
         if (Advertising.Simulated is not { } ads)
         {
-            return false;
+            return swallowing;
         }
 
         var aspect = gameWidth / (float)Math.Max(1, gameHeight);
@@ -39,6 +48,7 @@ internal sealed class AdInput
                 rewarded.Close();
             }
 
+            swallowing |= down;
             return true;
         }
 
@@ -49,9 +59,10 @@ internal sealed class AdInput
                 banner.Click();
             }
 
+            swallowing |= down;
             return true;
         }
 
-        return false;
+        return swallowing;
     }
 }

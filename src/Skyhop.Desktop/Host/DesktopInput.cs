@@ -19,6 +19,7 @@ internal sealed class DesktopInput
     // What the device reports, and what the engine has been told (nothing while an advertisement covers the game).
     private readonly bool[] down = new bool[Keys.Length];
     private readonly bool[] fed = new bool[Keys.Length];
+    private readonly bool[] swallowed = new bool[Keys.Length];
     private readonly AdInput ads = new();
     private readonly GamepadInput pads;
 
@@ -46,8 +47,11 @@ internal sealed class DesktopInput
                 AdInput.Back();
             }
 
+            // A key that went down over an advertisement (Escape closing it) stays away from the game until it is
+            // let go, so the press that closed the advertisement does not also pause the run.
+            swallowed[i] = now && (covered || swallowed[i]);
             down[i] = now;
-            var tell = now && !covered;
+            var tell = now && !swallowed[i];
             if (tell != fed[i])
             {
                 fed[i] = tell;

@@ -85,7 +85,8 @@ internal static class GameSession
             return requested;
         }
 
-        var known = engine.RegisteredScenes.Order(StringComparer.Ordinal);
+        // The empty scene is a base for tests, not a place to open: only the scenes the README names are offered.
+        var known = engine.RegisteredScenes.Where(s => s != GameScenes.Empty).Order(StringComparer.Ordinal);
         error.WriteLine($"skyhop: there is no scene '{requested}'. Scenes: {string.Join(", ", known)}.");
         return null;
     }

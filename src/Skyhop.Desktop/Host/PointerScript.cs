@@ -9,6 +9,10 @@ namespace Skyhop.Desktop.Host;
 /// <code>
 /// wait-scene MainScene 30     wait until that scene is on (at most 30 s; default 30)
 /// wait 1.5                    wait this many seconds
+/// wait-for video 30           wait until the game shows it (at most 30 s; default 30): banner (an advertising
+///                             banner on screen), video (a rewarded video covering the game), reward (the
+///                             video's reward earned, its close control offered), active NAME (a scene object
+///                             of that name shown)
 /// click 540 620               press and release at a canvas point (1080 wide, from the bottom left, y up)
 /// key Down                    press and release a key (the game's key names: Enter, Tab, Escape, Space, ...)
 /// screenshot /tmp/menu.png    save the picture of the current frame
@@ -70,6 +74,7 @@ internal sealed class PointerScript
             {
                 "wait" => new Step(StepKind.Wait, Seconds: Number(rest, i, positive: true)),
                 "wait-scene" => SceneStep(rest, i),
+                "wait-for" => ConditionStep(rest, i),
                 "click" => ClickStep(rest, i),
                 "key" => Enum.TryParse<Skyhop.Engine.Key>(rest, ignoreCase: false, out var key) && key != Skyhop.Engine.Key.None && !int.TryParse(rest, out _)
                     ? new Step(StepKind.Key, Key: key)
@@ -88,7 +93,8 @@ internal sealed class PointerScript
     /// Runs the script on at <paramref name="seconds"/> since the run began, with
     /// <paramref name="scene"/> on; answers what the host should do this frame.
     /// </summary>
-    public ScriptAction Update(double seconds, string? scene)
+    /// <paramref name="holds"/> answers whether a wait-for step's condition holds now.
+    public ScriptAction Update(double seconds, string? scene, Func<string, bool>? holds = null)
     {
         var action = default(ScriptAction);
         while (!Finished)
@@ -116,6 +122,15 @@ internal sealed class PointerScript
                 case StepKind.WaitScene:
                     action = action with { Message = $"script: {scene} is on at {seconds:0.0} s" };
                     break;
+                case StepKind.WaitFor when holds?.Invoke(step.Text!) != true:
+                    if (elapsed < step.Seconds)
+                    {
+                        return action;
+                    }
+
+                    Failure = $"'{step.Text}' did not come within {step.Seconds:0.#} s (the scene is '{scene}')";
+                    current = steps.Count;
+                    return action with { Message = "script: " + Failure, Quit = true };
                 case StepKind.Click:
                     Pointer = step.Point;
                     PointerDown = elapsed < PressSeconds;
@@ -170,6 +185,25 @@ internal sealed class PointerScript
         };
     }
 
+    private static Step ConditionStep(string rest, int line)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        var timeout = DefaultSceneTimeout;
+        if (words.Count > 1 && double.TryParse(words[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            timeout = Number(words[^1], line, positive: true);
+            words.RemoveAt(words.Count - 1);
+        }
+
+        var condition = string.Join(' ', words);
+        if (words is not (["banner"] or ["video"] or ["reward"] or ["active", _]))
+        {
+            throw new FormatException($"Script line {line + 1}: wait-for takes banner, video, reward or active NAME, and an optional timeout; not '{condition}'.");
+        }
+
+        return new Step(StepKind.WaitFor, Text: condition, Seconds: timeout);
+    }
+
     private static Step ClickStep(string rest, int line)
     {
         var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -207,6 +241,7 @@ internal sealed class PointerScript
     {
         Wait,
         WaitScene,
+        WaitFor,
         Click,
         Key,
         Screenshot,

@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skyhop.Desktop.Audio;
 using Skyhop.Desktop.CommandLine;
 using Skyhop.Desktop.Platform;
+using Skyhop.Desktop.Replay;
 using Skyhop.Desktop.Rendering;
 using Skyhop.Desktop.Timing;
 using Skyhop.Desktop.Window;
@@ -12,9 +14,15 @@ using Skyhop.Game;
 namespace Skyhop.Desktop.Host;
 
 /// <summary>Runs the game in the native window: one loop of input, engine tick, draw and present.</summary>
-internal sealed class WindowedHost(DesktopOptions options)
+internal sealed class WindowedHost(DesktopOptions requested)
 {
+    // What the run goes by: the command line's options, or a replay's.
+    private DesktopOptions options = null!;
+    private ReplaySession? replays;
     private readonly FrameTimer timer = new();
+    private readonly DesktopWindow window = new();
+    private RaylibAudioBackend? sound;
+    private FocusPause? focusPause;
     private readonly DesktopInput input = new();
     private readonly SupersampleGovernor governor = new();
     private readonly PictureTally tally = new();
@@ -24,12 +32,23 @@ internal sealed class WindowedHost(DesktopOptions options)
     private bool software;
     private FrameStatistics statistics;
     private PointerScript? script;
+    private Func<string, bool>? scriptCondition;
     private TextWriter log = TextWriter.Null;
     private (ShapeShader Shapes, IconShader Icons, GameFont Font) counted;
+
+    // Set from a signal's thread (Ctrl+C, a polite kill): the loop ends as if the window were closed.
+    private int stopRequested;
 
     public int Run(TextWriter output, TextWriter error)
     {
         AssetFiles.RequireAll();
+        using var session = ReplaySession.Open(requested, error, out options);
+        if (session is null)
+        {
+            return 1;
+        }
+
+        replays = session;
         using var game = GameSession.Create(options, headless: false, out var seed);
         if (GameSession.ChooseScene(game.Engine, options.Scene, error) is not { } scene)
         {
@@ -41,6 +60,7 @@ internal sealed class WindowedHost(DesktopOptions options)
             try
             {
                 script = PointerScript.Parse(File.ReadAllText(scriptPath));
+                scriptCondition = condition => ScriptConditions.Holds(game, condition);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -50,7 +70,15 @@ internal sealed class WindowedHost(DesktopOptions options)
         }
 
         log = output;
-        GameWindow.Open();
+        if (options.ScreenshotPath is { } picture && options.Seconds is null)
+        {
+            output.WriteLine($"skyhop: the picture goes to {picture} when the window closes.");
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        GameWindow.Open(game.DataDirectory);
+        window.Restore(WindowPlacement.Load(game.Engine.Application.Prefs));
         var driver = GraphicsDriver.Renderer();
         software = GraphicsDriver.IsSoftware(driver);
         Engine.Debug.Log($"Drawing with {driver ?? "an unnamed GL driver"}{(software ? ", a software rasteriser: no supersampling" : string.Empty)}.");
@@ -81,7 +109,8 @@ internal sealed class WindowedHost(DesktopOptions options)
             game.Engine.Application.Os = new DesktopOsServices(screen);
             if (audio.IsAvailable)
             {
-                game.Engine.GetSystem<AudioSystem>().Backend = new RaylibAudioBackend(audio);
+                sound = new RaylibAudioBackend(audio);
+                game.Engine.GetSystem<AudioSystem>().Backend = sound;
             }
 
             if (screen.Fit())
@@ -90,8 +119,14 @@ internal sealed class WindowedHost(DesktopOptions options)
             }
 
             GameSession.Start(game, scene, options);
+            session.Attach(game, seed);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
             game.FlushSaves();
+
+            // Stored with the settings, which the game writes as it closes.
+            window.Placement().Save(game.Engine.Application.Prefs);
+            var replayed = session.Finish(options, output, error);
+            exitCode = exitCode != 0 ? exitCode : replayed;
             if (options.Report)
             {
                 output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames, tally.Average()));
@@ -123,8 +158,13 @@ internal sealed class WindowedHost(DesktopOptions options)
         var previous = clock.Elapsed;
         var cameBack = false;
         var scriptShots = new List<Task<bool>>();
-        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested
-               && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit))
+        var taped = replays!.Recording || replays.Replaying;
+        focusPause = new FocusPause(game);
+        var focusChecked = clock.Elapsed;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !Engine.Application.QuitRequested && Volatile.Read(ref stopRequested) == 0
+               && (options.Seconds is not { } limit || clock.Elapsed.TotalSeconds < limit)
+               && (replays.Frames is not { } replayFrames || frames < replayFrames))
         {
             if (appliedFrameRate != Engine.Application.TargetFrameRate)
             {
@@ -132,8 +172,25 @@ internal sealed class WindowedHost(DesktopOptions options)
                 Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
             }
 
-            if (Raylib.IsWindowMinimized())
+            // Looking away pauses a run in flight and fades the sound; coming back resumes nothing by itself.
+            var minimized = Raylib.IsWindowMinimized();
+            var sinceCheck = clock.Elapsed - focusChecked;
+            focusChecked += sinceCheck;
+            var pausedForFocus = !replays.Replaying && focusPause!.Update(minimized || !Raylib.IsWindowFocused(), Math.Min(sinceCheck.TotalSeconds, 0.1));
+            if (sound is not null)
             {
+                sound.FocusGain = focusPause!.Gain;
+            }
+
+            if (minimized)
+            {
+                // A frame or two to take the pause (a press waits for a physics step), so the run is still when the window comes back.
+                for (var i = 0; pausedForFocus && i < 3 && game.RunInFlight; i++)
+                {
+                    game.Tick(ReplaySession.FrameSeconds);
+                    frames++;
+                }
+
                 // Nothing to see: keep the music fed and the window responsive, and hold the game still.
                 audio.Update();
                 Raylib.PollInputEvents();
@@ -144,7 +201,8 @@ internal sealed class WindowedHost(DesktopOptions options)
 
             timer.BeginFrame(GameSession.Marks(game));
             var now = clock.Elapsed;
-            var delta = cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
+            // A recorded or replayed run steps by whole fixed frames, so the replay meets the same course.
+            var delta = taped ? ReplaySession.FrameSeconds : cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
             previous = now;
             cameBack = false;
 
@@ -159,12 +217,22 @@ internal sealed class WindowedHost(DesktopOptions options)
             if (visible)
             {
                 game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
-                input.Feed(screen.Layout, script);
+
+                // A replay plays its own input; the player only watches.
+                if (!replays.Replaying)
+                {
+                    input.Feed(screen.Layout, script);
+                }
             }
 
             // What the engine simulated: it caps a long frame's delta.
             var simulatedBefore = Engine.Time.UnscaledTimeAsDouble;
             game.Tick(delta);
+            if (FullscreenKeys.Pressed(game.Engine.Input))
+            {
+                window.Toggle();
+            }
+            frames++;
             simSeconds += Engine.Time.UnscaledTimeAsDouble - simulatedBefore;
             audio.Update();
             if (visible)
@@ -208,9 +276,16 @@ internal sealed class WindowedHost(DesktopOptions options)
         return saved.GetAwaiter().GetResult() ? scripted : 1;
     }
 
+    private void Stop(PosixSignalContext context)
+    {
+        // The run ends cleanly instead: settings flushed, the asked-for picture written.
+        context.Cancel = true;
+        Volatile.Write(ref stopRequested, 1);
+    }
+
     private void RunScript(GameScreen screen, double seconds, string? scene, List<Task<bool>> shots)
     {
-        var action = script!.Update(seconds, scene);
+        var action = script!.Update(seconds, scene, scriptCondition);
         if (action.Message is { } message)
         {
             log.WriteLine(message);
@@ -290,6 +365,15 @@ internal sealed class WindowedHost(DesktopOptions options)
         {
             timer.MarkFirstFrameShown();
             Warmup.StartCode();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            // raylib has just written its F12 picture into the save folder; keep it under a name of its own.
+            foreach (var kept in F12Pictures.Keep(game.DataDirectory, DateTime.Now))
+            {
+                Engine.Debug.Log($"Saved a picture: {kept}");
+            }
         }
     }
 }

@@ -45,21 +45,7 @@ internal sealed class IconShader : IDisposable
         return name is not null && Numbers.TryGetValue(name, out number);
     }
 
-    public static IconShader Load()
-    {
-        var path = AssetFiles.Require(AssetFiles.IconFragmentShader);
-        var shader = Raylib.LoadShaderFromMemory(null, File.ReadAllText(path));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new StartupException($"Skyhop cannot start: the shader '{path}' did not compile on this GPU.");
-        }
-
-        // Drawn over a quad, a 1 × 1 white texture gives the shader texture coordinates 0..1.
-        var image = Raylib.GenImageColor(1, 1, Color.White);
-        var white = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return new IconShader(shader, white);
-    }
+    public static IconShader Load() => new(ShaderFiles.LoadFragment(AssetFiles.IconFragmentShader), ShaderFiles.WhitePixel());
 
     /// <summary>
     /// Paints icon <paramref name="number"/> (any other number: a plain dot) over the square

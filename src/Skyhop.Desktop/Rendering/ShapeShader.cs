@@ -38,21 +38,7 @@ internal sealed class ShapeShader : IDisposable
         fillLocation = Raylib.GetShaderLocation(shader, "fill");
     }
 
-    public static ShapeShader Load()
-    {
-        var path = AssetFiles.Require(AssetFiles.WidgetFragmentShader);
-        var shader = Raylib.LoadShaderFromMemory(null, File.ReadAllText(path));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new StartupException($"Skyhop cannot start: the shader '{path}' did not compile on this GPU.");
-        }
-
-        // A 1 × 1 white texture: drawn over a quad it gives the shader texture coordinates 0..1.
-        var image = Raylib.GenImageColor(1, 1, Color.White);
-        var white = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return new ShapeShader(shader, white);
-    }
+    public static ShapeShader Load() => new(ShaderFiles.LoadFragment(AssetFiles.WidgetFragmentShader), ShaderFiles.WhitePixel());
 
     /// <summary>
     /// Paints one shape filling <paramref name="area"/> (pixels, top left, before turning), turned by

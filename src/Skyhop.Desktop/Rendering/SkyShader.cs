@@ -35,19 +35,8 @@ internal sealed class SkyShader : IDisposable
         starTurnLocation = Raylib.GetShaderLocation(shader, "starTurn");
     }
 
-    public static SkyShader Load()
-    {
-        var path = AssetFiles.Require(AssetFiles.SkyFragmentShader);
-
-        // raylib's own vertex shader serves: the sky is one flat rectangle.
-        var shader = Raylib.LoadShaderFromMemory(null, File.ReadAllText(path));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            throw new StartupException($"Skyhop cannot start: the shader '{path}' did not compile on this GPU.");
-        }
-
-        return new SkyShader(shader);
-    }
+    // raylib's own vertex shader serves: the sky is one flat rectangle.
+    public static SkyShader Load() => new(ShaderFiles.LoadFragment(AssetFiles.SkyFragmentShader));
 
     /// <summary>
     /// Paints <paramref name="sky"/> over the picture wherever the depth buffer is still empty, with the

@@ -14,7 +14,7 @@ internal static class GameWindow
     /// Opens the window. Without a usable display it throws <see cref="StartupException"/> before
     /// any drawing call, since raylib has no GL context to draw with then.
     /// </summary>
-    public static void Open()
+    public static void Open(string saveFolder)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -31,7 +31,21 @@ internal static class GameWindow
         // picture smooths its own edges by supersampling, and samples in the window would only
         // multiply the cost of every pixel drawn there.
         Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+
+        // raylib's own F12 picture goes to the working folder of the moment the window opens; open it in the
+        // save folder, so those pictures land beside the game's own, and give the program its folder back.
+        var working = Environment.CurrentDirectory;
+        Directory.CreateDirectory(saveFolder);
+        Environment.CurrentDirectory = saveFolder;
+        try
+        {
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+        }
+
         if (!Raylib.IsWindowReady())
         {
             throw new StartupException("Skyhop needs a display: the window could not be opened (no usable display, or no OpenGL 3.3).");

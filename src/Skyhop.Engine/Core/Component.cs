@@ -31,8 +31,6 @@ public abstract class Component : EngineObject
 
     internal GameObject? GameObjectOrNull => gameObject;
 
-    /// <summary>The engine this component's object lives in.</summary>
-    protected GameEngine OwnEngine => GameObject.Engine;
 
     public string Name => GameObject.Name;
 

@@ -215,6 +215,111 @@ public sealed class EngineInput
         }
     }
 
+    /// <summary>Appends what the frame just latched to <paramref name="into"/> (for recording).</summary>
+    internal void CaptureFrame(long frame, List<InputEvent> into, ref Vector2 lastPointer, float canvasPerPixel)
+    {
+        lock (Gate)
+        {
+            if (keyEdgesLatched)
+            {
+                for (var i = 0; i < KeyCount; i++)
+                {
+                    var pad = i >= KeyboardKeyCount;
+                    var code = pad ? i - KeyboardKeyCount : i;
+                    if (Down[i])
+                    {
+                        into.Add(new InputEvent(frame, pad ? InputEventKind.PadDown : InputEventKind.KeyDown, code));
+                    }
+
+                    if (Up[i])
+                    {
+                        into.Add(new InputEvent(frame, pad ? InputEventKind.PadUp : InputEventKind.KeyUp, code));
+                    }
+                }
+            }
+
+            // Only where the pointer is pressed does its position matter: the press, the drag, the release.
+            var at = MousePosition * canvasPerPixel;
+            if (pointerDown)
+            {
+                into.Add(new InputEvent(frame, InputEventKind.PointerDown, 0, at));
+            }
+            else if (pointerHeld && at != lastPointer)
+            {
+                into.Add(new InputEvent(frame, InputEventKind.PointerMove, 0, at));
+            }
+
+            if (pointerUp)
+            {
+                into.Add(new InputEvent(frame, InputEventKind.PointerUp, 0, at));
+            }
+
+            lastPointer = at;
+        }
+    }
+
+    /// <summary>Latches a frame from recorded events instead of the devices; whatever the devices fed is dropped.</summary>
+    internal void LatchFrom(List<InputEvent> events, int start, int count, float canvasPerPixel)
+    {
+        lock (Gate)
+        {
+            Array.Clear(Down);
+            Array.Clear(Up);
+            anyKeyDown = false;
+            pointerDown = false;
+            pointerUp = false;
+            for (var n = 0; n < count; n++)
+            {
+                var e = events[start + n];
+                switch (e.Kind)
+                {
+                    case InputEventKind.KeyDown or InputEventKind.PadDown:
+                        var down = Slot(e);
+                        Down[down] = true;
+                        Held[down] = true;
+                        anyKeyDown = true;
+                        break;
+                    case InputEventKind.KeyUp or InputEventKind.PadUp:
+                        var up = Slot(e);
+                        Up[up] = true;
+                        Held[up] = false;
+                        break;
+                    case InputEventKind.PointerDown:
+                        pointerDown = true;
+                        pointerHeld = true;
+                        MousePosition = e.Canvas / canvasPerPixel;
+                        break;
+                    case InputEventKind.PointerUp:
+                        pointerUp = true;
+                        pointerHeld = false;
+                        MousePosition = e.Canvas / canvasPerPixel;
+                        break;
+                    default:
+                        MousePosition = e.Canvas / canvasPerPixel;
+                        break;
+                }
+            }
+
+            // The devices' own feed has no say while a tape plays.
+            Array.Copy(Held, PendingHeld, KeyCount);
+            Array.Clear(PendingDown);
+            Array.Clear(PendingUp);
+            pendingPointerHeld = pointerHeld;
+            pendingPointerDown = pendingPointerUp = false;
+            pendingPointerPosition = MousePosition;
+            keysFed = false;
+            heldBack = false;
+            keyEdgesLatched = true;
+        }
+    }
+
+    private static int Slot(in InputEvent e) =>
+        e.Kind is InputEventKind.PadDown or InputEventKind.PadUp ? KeyboardKeyCount + e.Code : e.Code;
+
+    /// <summary>Whether <paramref name="code"/> names a key (or, with <paramref name="pad"/>, a pad button) this input knows.</summary>
+    public static bool IsKnownCode(int code, bool pad) =>
+        code >= 0 && (pad ? code < KeyCount - KeyboardKeyCount : code < KeyboardKeyCount && code != (int)Key.None);
+
     private void ClearKeyEdges()
     {
         if (keyEdgesLatched)

@@ -8,6 +8,13 @@ public abstract class EngineSystem
 {
     public GameEngine Engine { get; internal set; } = null!;
 
+    // The engine's clocks, input and picture size under the names components use, read from this system's engine.
+    protected EngineTime Time => Engine.Time;
+
+    protected EngineInput Input => Engine.Input;
+
+    protected EngineScreen Screen => Engine.Screen;
+
     /// <summary>
     /// Lower runs first within each stage; every system says where it stands (the constants of
     /// <see cref="SystemOrder"/>), so the order never hangs on which system was made first.

@@ -22,22 +22,11 @@ public sealed partial class GameEngine
         ApplyActive(go, parentActive && go.ActiveSelf);
     }
 
+    // A new parent may switch the object on or off in the hierarchy, as its own switch does.
     internal void OnParentChanged(GameObject go)
     {
         StructureVersion++;
-        if (go.IsTemplate)
-        {
-            return;
-        }
-
-        var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        if (deferDepth > 0 && RootOf(go).AwaitingActivation)
-        {
-            RecomputeActive(go, parentActive && go.ActiveSelf);
-            return;
-        }
-
-        ApplyActive(go, parentActive && go.ActiveSelf);
+        OnActivationChanged(go);
     }
 
     private static void RecomputeActive(GameObject go, bool active)

@@ -32,6 +32,25 @@ public sealed partial class GameEngine
         }
     }
 
+    // The engine's own delayed actions: a failure is reported as a component's would be.
+    [SuppressMessage("Design", "CA1031", Justification = "One failing action must not stop the game.")]
+    private void RunGuarded(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            if (Options.RethrowComponentExceptions)
+            {
+                throw new ComponentException($"A scheduled action failed: {ex.Message}", ex);
+            }
+
+            Log.Write(LogLevel.Error, $"A scheduled action failed: {ex}");
+        }
+    }
+
     private static void ReportFailure(Behaviour owner, Exception ex)
     {
         var engine = owner.GameObjectOrNull?.Engine ?? Current;

@@ -37,7 +37,16 @@ public sealed partial class GameEngine
 
         // 1. input (held back one frame when this frame runs no physics step and the host asks for it)
         var stepsThisFrame = fixedAccumulator + scaled >= Time.FixedDeltaTime - 1e-7;
-        Input.Latch(HoldPressesUntilPhysicsStep && !stepsThisFrame && Time.TimeScale > 0f && Input.HasPendingPress);
+        var holdPresses = HoldPressesUntilPhysicsStep && !stepsThisFrame && Time.TimeScale > 0f && Input.HasPendingPress;
+        if (Tape is { } tape)
+        {
+            // Pointer points go on the tape in canvas units, so a replay fits any window.
+            tape.Latch(Input, holdPresses, UiLayout.ReferenceSize.X / Math.Max(1, Screen.Width));
+        }
+        else
+        {
+            Input.Latch(holdPresses);
+        }
 
         // 2. time
         Time.FrameCount++;
@@ -45,7 +54,7 @@ public sealed partial class GameEngine
         Time.FrameDeltaTime = scaled;
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
-        Application.AdvanceAds(unscaled);
+        Application.AdvanceServices(unscaled);
         foreach (var s in systemOrder)
         {
             s.OnFrameStart();

@@ -47,6 +47,8 @@ public sealed partial class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Random = new GameRandom(seed);
+        Scheduler = new DelayedCallScheduler(Time, RunGuarded);
+        Routines = new RoutineRunner(Time);
         Application = new EngineApplication(MainThread);
         Log.EchoToConsole = Options.EchoLogToConsole;
         Log.Attach(Application);
@@ -77,6 +79,9 @@ public sealed partial class GameEngine : IDisposable
     public EngineTime Time { get; } = new();
 
     public EngineInput Input { get; } = new();
+
+    /// <summary>A replay's tape: set, it records every frame's input from then on, or plays it back.</summary>
+    public InputTape? Tape { get; set; }
 
     public EngineScreen Screen { get; } = new();
 
@@ -130,13 +135,20 @@ public sealed partial class GameEngine : IDisposable
 
     public event Action<GameScene>? SceneLoaded;
 
-    internal DelayedCallScheduler Scheduler { get; } = new();
+    internal DelayedCallScheduler Scheduler { get; }
 
-    internal RoutineRunner Routines { get; } = new();
+    internal RoutineRunner Routines { get; }
 
     public IReadOnlyList<Transform> Roots => roots;
 
     public int PendingDelayedCalls => Scheduler.Count;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of scaled game time, at the
+    /// delayed-call stage of the frame, under the engine's failure policy. It outlives scene loads; the handle
+    /// cancels it while it waits.
+    /// </summary>
+    public ScheduledCall Schedule(Action action, float delaySeconds) => Scheduler.Schedule(action, delaySeconds);
 
     public int RunningRoutines => Routines.Count;
 

@@ -3,10 +3,12 @@ using System.Collections;
 namespace Skyhop.Engine;
 
 /// <summary>Advances per-frame routines. A routine stops with its component (destroyed or its object inactive).</summary>
-internal sealed class RoutineRunner
+internal sealed class RoutineRunner(EngineTime time)
 {
     private readonly List<Coroutine> running = [];
     private readonly List<Coroutine> endOfFrame = [];
+
+    private EngineTime Time => time;
 
     public int Count => running.Count;
 
@@ -128,7 +130,7 @@ internal sealed class RoutineRunner
         return false;
     }
 
-    private static void Step(Coroutine co)
+    private void Step(Coroutine co)
     {
         co.LastStepFrame = Time.FrameCount;
         while (co.stack.Count > 0)

@@ -33,7 +33,13 @@ internal struct OrientedBox
     /// axis along which to push <paramref name="a"/> out of <paramref name="b"/>.
     /// </summary>
     /// <summary>A gap this large on one axis settles the question; no other axis can make them touch.</summary>
-    private const float ClearlyApart = 0.05f;
+    public const float ClearlyApart = 0.05f;
+
+    /// <summary>
+    /// Boxes whose circumscribed spheres are this far apart need no test: the separating axes see at least
+    /// 1/√6 of the true distance, so one of them shows a gap over <see cref="ClearlyApart"/>.
+    /// </summary>
+    public const float FarGap = 0.25f;
 
     public static float Penetration(in OrientedBox a, in OrientedBox b, out Vector3 pushAxis)
     {

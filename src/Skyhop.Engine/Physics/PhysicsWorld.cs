@@ -19,6 +19,9 @@ public sealed class PhysicsWorld : EngineSystem
     // Per collider, by index, for the step in progress; grown when colliders outnumber them.
     private OrientedBox[] boxes = new OrientedBox[64];
     private Rigidbody?[] owners = new Rigidbody?[64];
+
+    // Each box's circumscribed sphere, for the cheap test that skips pairs far apart.
+    private float[] radii = new float[64];
     private HashSet<long> previousContacts = new(64);
     private HashSet<long> currentContacts = new(64);
     private readonly List<PendingEvent> events = new(16);
@@ -96,6 +99,7 @@ public sealed class PhysicsWorld : EngineSystem
             var size = Math.Max(colliders.Count, boxes.Length * 2);
             boxes = new OrientedBox[size];
             owners = new Rigidbody?[size];
+            radii = new float[size];
         }
 
         for (var i = 0; i < colliders.Count; i++)
@@ -103,6 +107,7 @@ public sealed class PhysicsWorld : EngineSystem
             var collider = colliders[i];
             collider.ComputeWorldBox(out boxes[i]);
             owners[i] = collider.AttachedRigidbody;
+            radii[i] = boxes[i].Half.Length();
         }
 
         for (var i = 0; i < colliders.Count; i++)
@@ -132,9 +137,24 @@ public sealed class PhysicsWorld : EngineSystem
                     continue;
                 }
 
+                if (FarApart(i, j))
+                {
+                    continue;
+                }
+
                 TestPair(i, j, bodyA, bodyB);
             }
         }
+    }
+
+    /// <summary>
+    /// True when the boxes' spheres are more than <see cref="OrientedBox.FarGap"/> apart: the pair could
+    /// neither touch nor trigger, so skipping it changes nothing but the time.
+    /// </summary>
+    private bool FarApart(int i, int j)
+    {
+        var reach = radii[i] + radii[j] + OrientedBox.FarGap;
+        return Vector3.DistanceSquared(boxes[i].Center, boxes[j].Center) > reach * reach;
     }
 
     private void TestPair(int i, int j, Rigidbody bodyA, Rigidbody? bodyB)
@@ -215,6 +235,7 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 colliders[k].ComputeWorldBox(out var box);
                 boxes[k] = box;
+                radii[k] = box.Half.Length();
             }
         }
     }

@@ -87,7 +87,8 @@ public sealed class EngineApplication
         }
     }
 
-    internal void AdvanceAds(float unscaledSeconds) => (Volatile.Read(ref ads) as SimulatedAdsService)?.Advance(unscaledSeconds);
+    // A stand-in service that keeps time with the frames (the simulated advertising service) is advanced here.
+    internal void AdvanceServices(float unscaledSeconds) => (Volatile.Read(ref ads) as IFrameClocked)?.Advance(unscaledSeconds);
 
     // ----- the settings store -----
 

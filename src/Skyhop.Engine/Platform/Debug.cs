@@ -76,7 +76,7 @@ public sealed class EngineLog
             info ? Console.IsOutputRedirected : Console.IsErrorRedirected,
             Environment.GetEnvironmentVariable("NO_COLOR"),
             Environment.GetEnvironmentVariable("TERM"));
-        writer.WriteLine(string.Concat(LogMarkup.LevelPrefix(level, colour), LogMarkup.Render(message, colour)));
+        LogMarkup.WriteLine(writer, level, message, colour);
     }
 }
 

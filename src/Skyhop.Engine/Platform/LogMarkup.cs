@@ -79,8 +79,17 @@ public static class LogMarkup
     public static bool ColourWanted(bool redirected, string? noColor, string? term) =>
         !redirected && string.IsNullOrEmpty(noColor) && !string.Equals(term, "dumb", StringComparison.Ordinal);
 
-    /// <summary>The terminal code of a level's tag (yellow warnings, red errors).</summary>
-    internal static string LevelPrefix(LogLevel level, bool colour) => (level, colour) switch
+    /// <summary>
+    /// Writes one console line: the level's tag (none for plain information, yellow for warnings,
+    /// red for errors when in <paramref name="colour"/>) and the message rendered for that writer.
+    /// </summary>
+    public static void WriteLine(TextWriter writer, LogLevel level, string message, bool colour)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.WriteLine(string.Concat(LevelPrefix(level, colour), Render(message, colour)));
+    }
+
+    private static string LevelPrefix(LogLevel level, bool colour) => (level, colour) switch
     {
         (LogLevel.Warning, true) => Escape + "33m[Warning]" + Escape + "39m ",
         (LogLevel.Error, true) => Escape + "91m[Error]" + Escape + "39m ",

@@ -20,6 +20,8 @@ public sealed class UiFocus
     private int hopClaims;
     private int retryIn;
 
+    private EngineInput Input => ui.Engine.Input;
+
     internal UiFocus(UiSystem ui, List<Button> buttons)
     {
         this.ui = ui;
@@ -180,9 +182,9 @@ public sealed class UiFocus
     public void Hide() => Shown = false;
 
     /// <summary>Reads this frame's keys and pad buttons; the widget stage of every frame calls it.</summary>
-    internal void Update()
+    internal void Update(EngineInput input)
     {
-        if (Input.GetMouseButtonDown(0))
+        if (input.GetMouseButtonDown(0))
         {
             Hide();
         }
@@ -193,35 +195,35 @@ public sealed class UiFocus
             Retarget();
         }
 
-        if (Input.GetKeyDown(Key.Tab))
+        if (input.GetKeyDown(Key.Tab))
         {
-            Cycle(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+            Cycle(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
         }
 
-        if (Input.GetKeyDown(Key.Up) || Input.GetPadButtonDown(PadButton.DpadUp) || Input.GetPadButtonDown(PadButton.StickUp))
+        if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.DpadUp) || input.GetPadButtonDown(PadButton.StickUp))
         {
             Move(Vector2.UnitY);
         }
 
-        if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DpadDown) || Input.GetPadButtonDown(PadButton.StickDown))
+        if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.DpadDown) || input.GetPadButtonDown(PadButton.StickDown))
         {
             Move(-Vector2.UnitY);
         }
 
         // Left and Right page a carousel while no focus is shown; once it is, they move it like the d-pad.
-        if ((Shown && Input.GetKeyDown(Key.Left)) || Input.GetPadButtonDown(PadButton.DpadLeft) || Input.GetPadButtonDown(PadButton.StickLeft))
+        if ((Shown && input.GetKeyDown(Key.Left)) || input.GetPadButtonDown(PadButton.DpadLeft) || input.GetPadButtonDown(PadButton.StickLeft))
         {
             Move(-Vector2.UnitX);
         }
 
-        if ((Shown && Input.GetKeyDown(Key.Right)) || Input.GetPadButtonDown(PadButton.DpadRight) || Input.GetPadButtonDown(PadButton.StickRight))
+        if ((Shown && input.GetKeyDown(Key.Right)) || input.GetPadButtonDown(PadButton.DpadRight) || input.GetPadButtonDown(PadButton.StickRight))
         {
             Move(Vector2.UnitX);
         }
 
-        var enter = Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt);
-        var space = Input.GetKeyDown(Key.Space) && !SpaceTaken && Shown;
-        var padA = Input.GetPadButtonDown(PadButton.FaceDown) && !HopTaken;
+        var enter = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
+        var space = input.GetKeyDown(Key.Space) && !SpaceTaken && Shown;
+        var padA = input.GetPadButtonDown(PadButton.FaceDown) && !HopTaken;
         if (enter || space || padA)
         {
             PressFocused();

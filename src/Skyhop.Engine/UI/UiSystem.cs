@@ -135,7 +135,7 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void OnWidgetEvents()
     {
-        Focus.Update();
+        Focus.Update(Engine.Input);
 
         var down = Input.GetMouseButtonDown(0);
         var held = Input.GetMouseButton(0);

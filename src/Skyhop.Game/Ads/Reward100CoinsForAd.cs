@@ -24,6 +24,8 @@ public sealed class Reward100CoinsForAd : Behaviour
 
     // The client this screen started with: its answers come back through it.
     private IAdsClient client = null!;
+    private bool adOnScreen;
+    private bool celebrationDue;
 
     public event Action? OnInitComplete;
 
@@ -82,6 +84,8 @@ public sealed class Reward100CoinsForAd : Behaviour
             adReward = null;
         }
 
+        adOnScreen = false;
+
         client.LoadRewardedAd(idReward, CreateAdRequest(), (ad, error) => client.RunOnMainLoop(() => AdLoaded(ad, error)));
     }
 
@@ -102,11 +106,11 @@ public sealed class Reward100CoinsForAd : Behaviour
 
     public AdRequest CreateAdRequest() => AdService.CreateRequest();
 
-    public void OnRewardAdFailedToShowHandle() => ResetButton();
+    public void OnRewardAdFailedToShowHandle() => AdGone();
 
-    public void OnRewardAdFailedToLoadHandle() => ResetButton();
+    public void OnRewardAdFailedToLoadHandle() => AdGone();
 
-    public void HandleOnRewardedAdClosed() => ResetButton();
+    public void HandleOnRewardedAdClosed() => AdGone();
 
     public void HandleOnRewardedAdLoaded() => ShowRewardAd();
 
@@ -114,9 +118,18 @@ public sealed class Reward100CoinsForAd : Behaviour
     {
         _ = reward;
         GrantCoins();
-        PurchaseEffect.SetActive(true);
-        Invoke(nameof(HidePurchaseEffect), 1.5f);
-        Sfx.Play(SfxClip.PurchaseSound);
+
+        // The reward is earned while the advertisement still covers the window: the player sees and hears the
+        // celebration when they close it, not behind it.
+        if (adOnScreen)
+        {
+            celebrationDue = true;
+        }
+        else
+        {
+            Celebrate();
+        }
+
         ResetButton();
         PurchaseStoreScreen.SetActive(false);
     }
@@ -131,6 +144,26 @@ public sealed class Reward100CoinsForAd : Behaviour
         {
             CoinsUpdateUi.Instance!.UpdateCoinsUIText();
         }
+    }
+
+    // The advertisement is off the screen, closed or failed: the offer is ready again, and a reward earned
+    // behind it is celebrated now.
+    private void AdGone()
+    {
+        adOnScreen = false;
+        ResetButton();
+        if (celebrationDue)
+        {
+            Celebrate();
+        }
+    }
+
+    private void Celebrate()
+    {
+        celebrationDue = false;
+        PurchaseEffect.SetActive(true);
+        Invoke(nameof(HidePurchaseEffect), 1.5f);
+        Sfx.Play(SfxClip.PurchaseSound);
     }
 
     private void ResetButton()
@@ -158,7 +191,15 @@ public sealed class Reward100CoinsForAd : Behaviour
 
         adReward = ad;
         ad.FullScreenContentClosed += () => client.RunOnMainLoop(() => Relay(ad, OnRewardAdClosed));
-        ad.FullScreenContentOpened += () => client.RunOnMainLoop(() => Relay(ad, OnRewardAdOpening));
+        ad.FullScreenContentOpened += () => client.RunOnMainLoop(() =>
+        {
+            if (Alive(this) && ReferenceEquals(ad, adReward))
+            {
+                adOnScreen = true;
+            }
+
+            Relay(ad, OnRewardAdOpening);
+        });
         ad.FullScreenContentFailed += _ => client.RunOnMainLoop(() => Relay(ad, OnRewardAdFailedToLoad));
         OnRewardAdLoaded?.Invoke();
     }

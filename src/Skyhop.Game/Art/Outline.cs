@@ -21,8 +21,19 @@ internal static class Outline
         return ArtMeshes.Get(key + "/outline", layers => layers.Glow.Builder.AddMesh(Shell(mesh, thickness), Matrix4x4.Identity, Ink));
     }
 
-    /// <summary>Hangs a rim on a child "Outline" of <paramref name="target"/>.</summary>
-    public static void Add(GameObject target, ModelMeshes rim) => ModelKit.Dress(new GameObject(Name, target.Transform), rim);
+    /// <summary>
+    /// Hangs a rim on a child "Outline" of <paramref name="target"/>. The rim is fine detail the fast quality
+    /// setting leaves out: it doubles a model's triangles, and a CPU rasteriser pays for every one.
+    /// </summary>
+    public static void Add(GameObject target, ModelMeshes rim)
+    {
+        var outline = new GameObject(Name, target.Transform);
+        ModelKit.Dress(outline, rim);
+        foreach (var renderer in outline.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            renderer.MinimumQuality = ModelKit.DetailQuality;
+        }
+    }
 
     public const string Name = "Outline";
 

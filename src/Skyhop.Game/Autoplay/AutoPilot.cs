@@ -50,6 +50,9 @@ public sealed class AutoPilot : Behaviour
     /// selection, a few rounds, then back to the main menu.</summary>
     public bool walkMenus;
 
+    /// <summary>Set in a replay of a piloted run: the taps come from the file, so the pilot makes none.</summary>
+    public bool tapsFromReplay;
+
     private float sceneTime;
     private bool menuActed;
     private int roundsHere;
@@ -80,11 +83,6 @@ public sealed class AutoPilot : Behaviour
     protected override void Awake()
     {
         instance = this;
-        foreach (var theme in LevelThemes.All)
-        {
-            RetryOf(theme.Id);
-        }
-
         SceneManager.SceneLoaded += OnSceneLoaded;
 
         // Engaged in the middle of a run: that run is the first round.
@@ -309,7 +307,7 @@ public sealed class AutoPilot : Behaviour
 
             menuActed = true;
             var pick = LevelThemes.All[owned[levelTurn++ % owned.Count]];
-            typeof(LevelManager).GetMethod("Play" + pick.Id + "Scene")?.Invoke(levels, null);
+            LevelManager.PlayOf(pick.Id)?.Invoke(levels);
         }
     }
 
@@ -341,6 +339,12 @@ public sealed class AutoPilot : Behaviour
 
     private void Tap()
     {
+        if (tapsFromReplay)
+        {
+            // A replay of the pilot's run plays its taps from the file; the pilot only does the rest.
+            return;
+        }
+
         Input.FeedKey(Key.Space, true);
         tapHeld = true;
     }
@@ -352,28 +356,12 @@ public sealed class AutoPilot : Behaviour
         var menu = UiManagerPlayScene.instance;
         var theme = LevelThemes.ForScene(scene);
         if (EngineObject.Alive(menu) && menu!.GameObject.Scene == SceneManager.ActiveScene && theme is not null
-            && RetryOf(theme.Id) is { } retry)
+            && UiManagerPlayScene.RetryOf(theme.Id) is { } retry)
         {
             retry(menu);
             return;
         }
 
         SceneManager.LoadScene(scene);
-    }
-
-    // Looked up once per level: the pilot retries hundreds of times in a soak run.
-    private static readonly Dictionary<string, Action<UiManagerPlayScene>?> RetryOperations = new(StringComparer.Ordinal);
-
-    private static Action<UiManagerPlayScene>? RetryOf(string themeId)
-    {
-        if (!RetryOperations.TryGetValue(themeId, out var retry))
-        {
-            retry = typeof(UiManagerPlayScene).GetMethod("Retry" + themeId) is { } method
-                ? method.CreateDelegate<Action<UiManagerPlayScene>>()
-                : null;
-            RetryOperations[themeId] = retry;
-        }
-
-        return retry;
     }
 }

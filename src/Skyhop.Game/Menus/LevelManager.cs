@@ -50,6 +50,18 @@ public sealed class LevelManager : Behaviour
 
     public void PlayHomeScene() => LeaveFor(nameof(WaitForSecHome));
 
+    /// <summary>The Play of the level with theme id <paramref name="themeId"/>, or null for no such level.</summary>
+    public static Action<LevelManager>? PlayOf(string themeId) => themeId switch
+    {
+        "NightSky" => static m => m.PlayNightSkyScene(),
+        "Nature" => static m => m.PlayNatureScene(),
+        "Desert" => static m => m.PlayDesertScene(),
+        "Ocean" => static m => m.PlayOceanScene(),
+        "Space" => static m => m.PlaySpaceScene(),
+        "Home" => static m => m.PlayHomeScene(),
+        _ => null,
+    };
+
     public void WaitForSecNightSky() => Loader.Load(Loader.Scene.PlayScene);
 
     public void WaitForSecNature() => Loader.Load(Loader.Scene.PlaySceneNature);

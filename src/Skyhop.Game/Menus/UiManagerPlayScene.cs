@@ -52,6 +52,30 @@ public sealed class UiManagerPlayScene : Behaviour
 
     public void RetryPauseHome() => PauseRetry(nameof(WaitForPauseSecHome));
 
+    /// <summary>The game-over Retry of the level with theme id <paramref name="themeId"/>, or null for no such level.</summary>
+    public static Action<UiManagerPlayScene>? RetryOf(string themeId) => themeId switch
+    {
+        "NightSky" => static m => m.RetryNightSky(),
+        "Nature" => static m => m.RetryNature(),
+        "Desert" => static m => m.RetryDesert(),
+        "Ocean" => static m => m.RetryOcean(),
+        "Space" => static m => m.RetrySpace(),
+        "Home" => static m => m.RetryHome(),
+        _ => null,
+    };
+
+    /// <summary>The pause card's Retry of the level with theme id <paramref name="themeId"/>, or null for no such level.</summary>
+    public static Action<UiManagerPlayScene>? PauseRetryOf(string themeId) => themeId switch
+    {
+        "NightSky" => static m => m.RetryPauseNightSky(),
+        "Nature" => static m => m.RetryPauseNature(),
+        "Desert" => static m => m.RetryPauseDesert(),
+        "Ocean" => static m => m.RetryPauseOcean(),
+        "Space" => static m => m.RetryPauseSpace(),
+        "Home" => static m => m.RetryPauseHome(),
+        _ => null,
+    };
+
     public void GetToMainMenuGameover()
     {
         GameOverMenuAnim.SetBool(MenuFlags.Animate, true);

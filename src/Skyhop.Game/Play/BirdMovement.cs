@@ -55,9 +55,9 @@ public sealed class BirdMovement : Behaviour
     }
 
     // While this flies the bird, Space and the pad's hop buttons belong to it, not to a focused button.
-    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimHop();
+    protected override void OnEnable() => Engine.GetSystem<UiSystem>().Focus.ClaimHop();
 
-    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseHop();
+    protected override void OnDisable() => Engine.GetSystem<UiSystem>().Focus.ReleaseHop();
 
     protected override void FixedUpdate()
     {

@@ -18,9 +18,9 @@ public sealed class FirstTapToMoveAfterRevive : Behaviour
     protected override void Awake() => birdRigidbody = GetComponent<Rigidbody>()!;
 
     // While it waits for the tap, Space and the pad's hop buttons belong to it, not to a focused button.
-    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimHop();
+    protected override void OnEnable() => Engine.GetSystem<UiSystem>().Focus.ClaimHop();
 
-    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseHop();
+    protected override void OnDisable() => Engine.GetSystem<UiSystem>().Focus.ReleaseHop();
 
     protected override void FixedUpdate()
     {

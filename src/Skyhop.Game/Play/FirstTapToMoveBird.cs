@@ -24,9 +24,9 @@ public sealed class FirstTapToMoveBird : Behaviour
     protected override void Awake() => birdRigidbody = GetComponent<Rigidbody>()!;
 
     // While this flies the bird, Space and the pad's hop buttons belong to it, not to a focused button.
-    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimHop();
+    protected override void OnEnable() => Engine.GetSystem<UiSystem>().Focus.ClaimHop();
 
-    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseHop();
+    protected override void OnDisable() => Engine.GetSystem<UiSystem>().Focus.ReleaseHop();
 
     protected override void FixedUpdate()
     {

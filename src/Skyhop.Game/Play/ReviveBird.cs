@@ -66,9 +66,9 @@ public sealed class ReviveBird : Behaviour
     protected override void OnDestroy()
     {
         // A late reward after the scene is gone must find nothing to revive.
-        if (ReferenceEquals(OwnEngine.Instances.Get<ReviveBird>(), this))
+        if (ReferenceEquals(Engine.Instances.Get<ReviveBird>(), this))
         {
-            OwnEngine.Instances.Set<ReviveBird>(null);
+            Engine.Instances.Set<ReviveBird>(null);
         }
     }
 

@@ -17,7 +17,7 @@ internal sealed class CarouselKeys : Behaviour
     {
         var left = Input.GetKeyDown(Key.Left);
         var right = Input.GetKeyDown(Key.Right);
-        if (left == right || OwnEngine.GetSystem<UiSystem>().Focus.Shown || Blocked())
+        if (left == right || Engine.GetSystem<UiSystem>().Focus.Shown || Blocked())
         {
             return;
         }

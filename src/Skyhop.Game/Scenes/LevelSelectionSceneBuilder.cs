@@ -133,10 +133,11 @@ internal static class LevelSelectionSceneBuilder
 
     private static CoinsUpdateUi BuildTopBar(Canvas canvas, LevelManager levels)
     {
-        var back = IconButton(canvas, "BackButton", "home", Purple, 130f).Placed(V(0f, 1f), V(105, -115), V(130, 130));
+        // The wallet top left as in every scene; the way home where the main menu has its quit button.
+        var back = IconButton(canvas, "BackButton", "home", Purple, 130f).Placed(V(1f, 1f), V(-105, -115), V(130, 130));
         levels.backButtonAnim = PressAnimator(back);
         back.OnClick.AddListener(levels.BackToMainMenu);
-        var wallet = Wallet(canvas, V(1f, 1f), V(-40, -60), V(1, 1));
+        var wallet = Wallet(canvas, V(0f, 1f), V(40, -60), V(0, 1));
         Title(canvas, "Title", "Choose a level", 84f, Color.White).Placed(V(0.5f, 1f), V(0, -245), V(900, 110));
         return wallet;
     }

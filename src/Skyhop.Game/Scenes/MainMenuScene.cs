@@ -27,7 +27,8 @@ internal static class MainMenuScene
     public const float BirdScale = 1.25f;
 
     /// <summary>Step between the settings items when they fan out to the right along the bottom.</summary>
-    public static readonly Vector2 SettingsSpacing = new(155f, 0f);
+    // Close enough that the last item keeps clear of the info button.
+    public static readonly Vector2 SettingsSpacing = new(146f, 0f);
 
     public static void Build()
     {
@@ -160,11 +161,11 @@ internal static class MainMenuScene
 
         var graphics = SettingsItem(group, "GraphicsSwitch", Color.Hex("#FF9F1C"), null);
         var change = graphics.Button.GameObject.AddComponent<GraphicChange>();
-        change.highGraphic = OnIndicator(graphics.Face, "HighGraphic", "graphics", "HD");
+        change.highGraphic = OnIndicator(graphics.Face, "HighGraphic", "graphics", "Fine");
         change.highPerformance = OffIndicator(graphics.Face, "HighPerformance", "graphics", "Fast", slash: false);
         graphics.Button.OnClick.AddListener(change.ChangeToHighPerformance);
 
-        var channel = SettingsItem(group, "ChannelLink", Red, "Channel");
+        var channel = SettingsItem(group, "ChannelLink", Red, "Videos");
         OnIndicator(channel.Face, "Link", "link");
         channel.Button.OnClick.AddListener(ui.OpenChannelUrl);
 
@@ -217,7 +218,7 @@ internal static class MainMenuScene
     private static void Caption(Component parent, string value)
     {
         var t = Title(parent, "Caption", value, 36f, Color.White);
-        t.Placed(V(0.5f, 0f), V(0, -34), V(200, 50));
+        t.Placed(V(0.5f, 0f), V(0, -34), V(146, 50));
     }
 
     private static GameObject OnIndicator(RectTransform face, string name, string icon, string? caption = null)

@@ -111,9 +111,7 @@ internal static class MenuKit
     public static CoinsUpdateUi Wallet(Component parent, Vector2 anchor, Vector2 at, Vector2 pivot)
     {
         var plate = Card(parent, "Wallet", Glass).Placed(anchor, at, V(330, 110), pivot);
-        plate.ShadowOffset = 0;
-        plate.OutlineWidth = 0;
-        plate.RaycastTarget = false;
+        HudPlate(plate);
         var coin = UiFactory.CreateImage(plate, "CoinIcon", Gold, "coin").Placed(V(0, 0.5f), V(62, 0), V(78, 78));
         coin.RaycastTarget = false;
         var label = Title(plate, "Balance", "0", 64f, Color.White);
@@ -122,6 +120,15 @@ internal static class MenuKit
         var counter = plate.GameObject.AddComponent<CoinsUpdateUi>();
         counter.coinsUIText = [label];
         return counter;
+    }
+
+    /// <summary>A HUD plate: the see-through dark of every scene's plates with a light rim, so it shows on dark skies.</summary>
+    public static void HudPlate(Image plate)
+    {
+        plate.ShadowOffset = 0;
+        plate.OutlineWidth = 4f;
+        plate.OutlineColor = Color.White.WithAlpha(0.3f);
+        plate.RaycastTarget = false;
     }
 
     /// <summary>A line of body text on a cream card.</summary>

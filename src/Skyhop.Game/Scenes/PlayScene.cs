@@ -26,9 +26,14 @@ internal static class PlayScene
     /// <summary>The columns are this many units long; the spawner places them by their ends.</summary>
     public const float ColumnLength = 20f;
 
+    /// <summary>The course camera stands back and a little low: the whole gap range shows, and a bird lying dead
+    /// on the ground stays in the picture, above the banner.</summary>
+    public const float CameraDistance = 23.5f;
+    public const float CameraHeight = -1.6f;
+
     public static void Build(LevelTheme theme)
     {
-        CourseCamera(theme);
+        CourseCamera(theme, CameraDistance, CameraHeight);
         var sky = Atmosphere(theme);
         GameScenes.CreateApplicationHolders();
 
@@ -52,6 +57,11 @@ internal static class PlayScene
         gameover.gameOverScreen = panels.GameOver.GameObject;
         gameover.reviveScreen = panels.Revive.GameObject;
         score.AddComponent<Scorewindow>().ScoreText = hud.Score;
+        score.AddComponent<NewBestMark>().mark = panels.NewBest;
+        var hide = score.AddComponent<HideWhileShown>();
+        hide.cover = panels.GameOver.GameObject;
+        hide.group = hud.ScoreGroup;
+        hud.RunCoinsCounter.coinsUIText = [hud.RunCoins, panels.GameOverCoins];
         var tap = score.AddComponent<TapToContinue>();
         tap.ObjTapToContinue = panels.TapToContinue;
         score.AddComponent<ClickEvent>().gameOverScreen = panels.GameOver.GameObject;
@@ -135,6 +145,11 @@ internal static class PlayScene
         spawner.x1uiactivatedObj = hud.X1;
         spawner.x2uiactivatedObj = hud.X2;
         spawner.Enabled = false;
+
+        // Where the best run ended, a hoop waits in the gap that would beat it.
+        var marker = new GameObject("BestRunMarker").AddComponent<BestRunMarker>();
+        marker.spawner = spawner;
+        marker.hoop = RecordHoop.Create(theme);
 
         // The ground is solid: touching it ends the run, as it looks like it should.
         Ground.Create(theme);
@@ -329,6 +344,7 @@ internal static class PlayScene
     private sealed class Hud
     {
         public Text Score = null!;
+        public CanvasGroup ScoreGroup = null!;
         public Button ScoreButton = null!;
         public GameObject PauseAndPlay = null!;
         public Button PlayPause = null!;
@@ -339,6 +355,7 @@ internal static class PlayScene
         public GameObject X2 = null!;
         public Text Wallet = null!;
         public Text RunCoins = null!;
+        public CoinUpdatePlayScene RunCoinsCounter = null!;
     }
 
     private sealed class Panels
@@ -346,6 +363,8 @@ internal static class PlayScene
         public Image GameOver = null!;
         public Text GameOverScore = null!;
         public Text GameOverBest = null!;
+        public Text GameOverCoins = null!;
+        public GameObject NewBest = null!;
         public Image Revive = null!;
         public Button ReviveButton = null!;
         public Text ReviveStatus = null!;
@@ -359,37 +378,37 @@ internal static class PlayScene
         var hud = new Hud();
         var canvas = UiFactory.CreateCanvas("HUD");
 
-        var scoreImage = UiFactory.CreateImage(canvas, "ScoreDisplay", Color.Clear).Placed(V(0.5f, 1f), V(0, -230), V(420, 220));
+        var scoreImage = UiFactory.CreateImage(canvas, "ScoreDisplay", Color.Clear).Placed(V(0.5f, 1f), V(0, -300), V(420, 220));
         scoreImage.RaycastTarget = false;
+        hud.ScoreGroup = scoreImage.GameObject.AddComponent<CanvasGroup>();
         hud.ScoreButton = scoreImage.GameObject.AddComponent<Button>();
         hud.Score = Title(scoreImage, "Score", "0", 190f, Color.White);
         hud.Score.Stretched();
 
-        // The wallet and this run's coins, top left.
-        var purse = Card(canvas, "Purse", new Color(0.08f, 0.06f, 0.18f, 0.45f)).Placed(V(0f, 1f), V(40, -60), V(330, 110), V(0, 1));
-        purse.ShadowOffset = 0;
-        purse.OutlineWidth = 0;
-        purse.RaycastTarget = false;
-        var coinIcon = UiFactory.CreateImage(purse, "CoinIcon", Gold, "coin").Placed(V(0, 0.5f), V(60, 0), V(76, 76));
-        coinIcon.RaycastTarget = false;
-        hud.Wallet = Title(purse, "Wallet", "0", 64f, Color.White);
-        hud.Wallet.Alignment = TextAlignment.MiddleLeft;
-        hud.Wallet.Placed(V(0, 0.5f), V(210, 0), V(200, 100));
-        hud.RunCoins = Title(canvas, "RunCoins", "0", 46f, Gold);
-        hud.RunCoins.Alignment = TextAlignment.MiddleLeft;
-        hud.RunCoins.Placed(V(0f, 1f), V(52, -200), V(300, 60), V(0, 1));
-        canvas.GameObject.AddComponent<CoinsUpdateUi>().coinsUIText = [hud.Wallet];
-        canvas.GameObject.AddComponent<CoinUpdatePlayScene>().coinsUIText = [hud.RunCoins];
+        // The wallet top left, as in every scene; under it this run's coins, said as such.
+        hud.Wallet = MenuKit.Wallet(canvas, V(0f, 1f), V(40, -60), V(0, 1)).coinsUIText[0];
+        var run = Card(canvas, "RunCoinsPlate", MenuKit.Glass).Placed(V(0f, 1f), V(40, -182), V(330, 74), V(0, 1));
+        MenuKit.HudPlate(run);
+        var caption = UiFactory.CreateText(run, "Caption", "This run", 38f, Color.White.WithAlpha(0.85f));
+        caption.Alignment = TextAlignment.MiddleLeft;
+        caption.Placed(V(0f, 0.5f), V(130, 0), V(210, 60));
+        hud.RunCoins = Title(run, "RunCoins", "0", 48f, Gold);
+        hud.RunCoins.Alignment = TextAlignment.MiddleRight;
+        hud.RunCoins.Placed(V(1f, 0.5f), V(-80, 0), V(120, 64));
+        hud.RunCoinsCounter = canvas.GameObject.AddComponent<CoinUpdatePlayScene>();
 
+        // What a coin is worth now: a coin and its multiplier, beside the wallet.
         hud.X1 = Badge(canvas, "x1", "x1", Gold);
         hud.X2 = Badge(canvas, "x2", "x2", Color.Hex("#FF9F1C"));
 
         // Pause group, top right.
         var group = UiFactory.CreateRect(canvas, "PauseAndPlay").Placed(V(1f, 1f), V(-110, -115), V(150, 150));
         hud.PauseAndPlay = group.GameObject;
-        var pp = UiFactory.CreateButton(group, "PlayPause", null, null, new Color(0.08f, 0.06f, 0.18f, 0.45f));
+        var pp = UiFactory.CreateButton(group, "PlayPause", null, null, MenuKit.Glass);
         pp.Stretched();
         pp.GetComponent<Image>()!.CornerRadius = 40f;
+        MenuKit.HudPlate(pp.GetComponent<Image>()!);
+        pp.GetComponent<Image>()!.RaycastTarget = true;
         hud.PlayPause = pp;
         PressFeedback(pp.GameObject);
         hud.PauseIcon = UiFactory.CreateImage(pp, "Pause", Color.White, "pause").Stretched(35).GameObject;
@@ -412,10 +431,14 @@ internal static class PlayScene
 
     private static GameObject Badge(Component canvas, string name, string label, Color color)
     {
-        var badge = Card(canvas, name, color).Placed(V(0f, 1f), V(390, -70), V(130, 86), V(0, 1));
-        badge.CornerRadius = 43f;
+        var badge = Card(canvas, name, color).Placed(V(0f, 1f), V(390, -72), V(170, 90), V(0, 1));
+        badge.CornerRadius = 45f;
+        badge.ShadowOffset = 6f;
+        badge.OutlineColor = Color.White.WithAlpha(0.75f);
         badge.RaycastTarget = false;
-        Title(badge, "Label", label, 58f, Color.White).Stretched();
+        var coin = UiFactory.CreateImage(badge, "Coin", Color.White, "coin").Placed(V(0f, 0.5f), V(48, 0), V(60, 60));
+        coin.RaycastTarget = false;
+        Title(badge, "Label", label, 56f, Color.White).Placed(V(1f, 0.5f), V(-55, 0), V(100, 80));
         var anim = badge.GameObject.AddComponent<Animator>();
         anim.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn());
         badge.GameObject.SetActive(false);
@@ -442,10 +465,29 @@ internal static class PlayScene
         // Game over: score, best, and the ways on.
         var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, -160), V(860, 860));
         Title(go, "Title", "Game Over", 120f, Red).Placed(V(0.5f, 1f), V(0, -120), V(800, 150));
-        Label(go, "ScoreLabel", "Score", V(-190, 150));
-        Label(go, "BestLabel", "Best", V(190, 150));
-        p.GameOverScore = Value(go, "ScoreValue", V(-190, 50));
-        p.GameOverBest = Value(go, "BestValue", V(190, 50));
+        Label(go, "ScoreLabel", "Score", V(-270, 150));
+        Label(go, "BestLabel", "Best", V(0, 150));
+        Label(go, "CoinsLabel", "Coins", V(270, 150));
+        p.GameOverScore = Value(go, "ScoreValue", V(-270, 50));
+        p.GameOverBest = Value(go, "BestValue", V(0, 50));
+        p.GameOverCoins = Value(go, "CoinsValue", V(300, 50));
+        p.GameOverCoins.Placed(V(0.5f, 0.5f), V(335, 50), V(190, 140));
+        p.GameOverCoins.Alignment = TextAlignment.MiddleLeft;
+        p.GameOverCoins.Color = Color.Hex("#D89A00");
+        UiFactory.CreateImage(go, "CoinIcon", Gold, "coin").Placed(V(0.5f, 0.5f), V(190, 50), V(76, 76)).RaycastTarget = false;
+
+        // A beaten best is celebrated: a gold ribbon over the panel's corner that pops in with it.
+        var best = Card(go, "NewBest", Gold).Placed(V(1f, 1f), V(-60, 10), V(330, 96));
+        best.CornerRadius = 48f;
+        best.OutlineColor = Color.White;
+        best.RaycastTarget = false;
+        best.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, -8f);
+        UiFactory.CreateImage(best, "Star", Color.White, "star").Placed(V(0f, 0.5f), V(52, 0), V(64, 64)).RaycastTarget = false;
+        Title(best, "Label", "New best!", 56f, Color.White).Placed(V(1f, 0.5f), V(-130, 0), V(240, 90));
+        var bestPop = best.GameObject.AddComponent<Animator>();
+        bestPop.UnscaledTime = true;
+        bestPop.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn(0.4f));
+        p.NewBest = best.GameObject;
         var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
         var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
@@ -479,9 +521,10 @@ internal static class PlayScene
 
         // Pause: a shade over the course and a card.
         var shade = UiFactory.CreateImage(canvas, "NativeAdPanel", Shade).Stretched();
-        var card = Card(shade, "Card", Panel).Placed(V(0.5f, 0.5f), V(0, 0), V(760, 760));
-        Title(card, "Title", "Paused", 120f, Ink).Placed(V(0.5f, 1f), V(0, -120), V(700, 150));
-        p.PauseResume = ChunkyButton(card, "Resume", "Resume", Green, 70f).Placed(V(0.5f, 0.5f), V(0, 40), V(560, 150));
+        // Title, Resume, then Retry and Menu, evenly spaced: no empty band between the buttons.
+        var card = Card(shade, "Card", Panel).Placed(V(0.5f, 0.5f), V(0, 0), V(760, 620));
+        Title(card, "Title", "Paused", 120f, Ink).Placed(V(0.5f, 1f), V(0, -105), V(700, 150));
+        p.PauseResume = ChunkyButton(card, "Resume", "Resume", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
         var pauseRetry = ChunkyButton(card, "Retry", "Retry", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var pauseMenu = ChunkyButton(card, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
         PanelAnimator(card.GameObject, AnimationClips.PopIn(), activation: true);
@@ -504,8 +547,8 @@ internal static class PlayScene
         menus.PauseMenuAnim = ButtonAnimator(pauseMenu);
         menus.GameOverQuitTrans = fadeAnim;
         menus.PauseQuitTrans = fadeAnim;
-        retry.OnClick.AddListener(Operation(menus, "Retry" + theme.Id));
-        pauseRetry.OnClick.AddListener(Operation(menus, "RetryPause" + theme.Id));
+        retry.OnClick.AddListener(Operation(menus, UiManagerPlayScene.RetryOf(theme.Id), theme));
+        pauseRetry.OnClick.AddListener(Operation(menus, UiManagerPlayScene.PauseRetryOf(theme.Id), theme));
         levels.OnClick.AddListener(menus.BackToLevelSelection);
         menu.OnClick.AddListener(menus.GetToMainMenuGameover);
         pauseMenu.OnClick.AddListener(menus.GetToMainMenuPause);
@@ -542,7 +585,10 @@ internal static class PlayScene
         return anim;
     }
 
-    /// <summary>A parameterless operation of the menu by name (one per level).</summary>
-    private static Action Operation(UiManagerPlayScene menus, string name) =>
-        typeof(UiManagerPlayScene).GetMethod(name)!.CreateDelegate<Action>(menus);
+    /// <summary>A level's own operation of the menu, bound to this scene's menu.</summary>
+    private static Action Operation(UiManagerPlayScene menus, Action<UiManagerPlayScene>? operation, LevelTheme theme)
+    {
+        var bound = operation ?? throw new ArgumentException($"The menu has no retry for the level \"{theme.Id}\".", nameof(operation));
+        return () => bound(menus);
+    }
 }

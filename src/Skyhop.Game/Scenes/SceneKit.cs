@@ -18,10 +18,10 @@ internal static class SceneKit
     public static readonly Color Purple = Color.Hex("#8E6CF0");
 
     /// <summary>The course camera: at negative x looking along +x, so the course runs left to right.</summary>
-    public static Camera CourseCamera(LevelTheme theme, float distance = 21f)
+    public static Camera CourseCamera(LevelTheme theme, float distance = 21f, float height = 0f)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(-distance, 0f, 3.2f);
+        go.Transform.Position = new Vector3(-distance, height, 3.2f);
         go.Transform.Rotation = EulerMath.FromEuler(0f, 90f, 0f);
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = 55f;

@@ -15,5 +15,12 @@ public sealed class SaveGraphicSettng : Behaviour
     /// <summary>True = high graphics (quality 2), false = high performance (quality 0).</summary>
     public bool sfxToggle = true;
 
-    protected override void Awake() => SurvivorRule.Claim(this);
+    protected override void Awake()
+    {
+        if (SurvivorRule.Claim(this))
+        {
+            // The mode starts as the level the program started at (--quality), so the switch shows what is in force.
+            sfxToggle = QualitySettings.Level >= 2;
+        }
+    }
 }

@@ -9,9 +9,9 @@ public sealed class ScreenShotManager : Behaviour
     public static string ScreenshotPath => Application.PersistentDataPath + "/CameraScreenShot.png";
 
     // Space is this one's key where it stands; it does not press a focused button there.
-    protected override void OnEnable() => OwnEngine.GetSystem<UiSystem>().Focus.ClaimSpace();
+    protected override void OnEnable() => Engine.GetSystem<UiSystem>().Focus.ClaimSpace();
 
-    protected override void OnDisable() => OwnEngine.GetSystem<UiSystem>().Focus.ReleaseSpace();
+    protected override void OnDisable() => Engine.GetSystem<UiSystem>().Focus.ReleaseSpace();
 
     protected override void Update()
     {

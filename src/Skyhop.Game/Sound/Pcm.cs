@@ -3,9 +3,12 @@ using Skyhop.Engine;
 
 namespace Skyhop.Game.Sound;
 
-/// <summary>Turns a float mix into a 16-bit clip at a chosen peak level.</summary>
+/// <summary>Turns a float mix into a 16-bit clip at a chosen peak or loudness.</summary>
 internal static class Pcm
 {
+    // However loud a clip is asked to be, its peak stays this far under full scale.
+    private const double HighestPeakDbfs = -1;
+
     /// <summary>
     /// Fades the edges (raised cosine, so the clip starts and stops at silence without a click),
     /// scales the mix so its loudest sample sits at <paramref name="peakDbfs"/>, and quantises.
@@ -13,10 +16,7 @@ internal static class Pcm
     public static AudioClip ToClip(string name, float[] mix, double peakDbfs, int fadeInSamples, int fadeOutSamples)
     {
         FadeEdges(mix, fadeInSamples, fadeOutSamples);
-        var peak = Peak(mix);
-        var target = 32767.0 * Math.Pow(10.0, peakDbfs / 20.0);
-        var gain = peak > 0f ? (float)(target / peak) : 0f;
-        return new AudioClip(name, Quantise(mix, gain), SoundBank.SampleRate, 1);
+        return Scaled(name, mix, Gain(Peak(mix), peakDbfs));
     }
 
     /// <summary>
@@ -27,10 +27,8 @@ internal static class Pcm
     public static AudioClip ToClipAtLoudness(string name, float[] mix, double shortTermDbfs, int fadeInSamples, int fadeOutSamples)
     {
         FadeEdges(mix, fadeInSamples, fadeOutSamples);
-        var loudness = ShortTermRms(mix);
-        var target = 32767.0 * Math.Pow(10.0, shortTermDbfs / 20.0);
-        var gain = loudness > 0f ? (float)(target / loudness) : 0f;
-        return new AudioClip(name, Quantise(mix, gain), SoundBank.SampleRate, 1);
+        var gain = Math.Min(Gain(ShortTermRms(mix), shortTermDbfs), Gain(Peak(mix), HighestPeakDbfs));
+        return Scaled(name, mix, gain);
     }
 
     /// <summary>The RMS of the loudest 50 ms of <paramref name="mix"/> (all of it when shorter).</summary>
@@ -59,6 +57,13 @@ internal static class Pcm
 
         return (float)Math.Sqrt(loudest / window);
     }
+
+    /// <summary>The gain that brings <paramref name="level"/> (full scale 1) to <paramref name="dbfs"/>.</summary>
+    private static float Gain(float level, double dbfs) =>
+        level > 0f ? (float)(32767.0 * Math.Pow(10.0, dbfs / 20.0) / level) : 0f;
+
+    private static AudioClip Scaled(string name, float[] mix, float gain) =>
+        new(name, Quantise(mix, gain), SoundBank.SampleRate, 1);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Peak(float[] mix)

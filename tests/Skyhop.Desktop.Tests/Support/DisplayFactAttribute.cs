@@ -5,10 +5,12 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Skip = "No display: DISPLAY is not set (run the tests under xvfb-run to open the real window).";
-        }
+        Skip = MissingDisplay;
     }
+
+    /// <summary>Why the window tests cannot run here, or null when a display is set.</summary>
+    public static string? MissingDisplay =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "No display: DISPLAY is not set (run the tests under xvfb-run to open the real window)."
+            : null;
 }

@@ -44,14 +44,14 @@ public sealed class AnimationClipsTests : IDisposable
         };
 
         animator.Play(clip);
-        host.Game.Tick(0);
+        host.Tick(0);
         Assert.Equal(start, probe(), 3);
 
         var low = float.MaxValue;
         var high = float.MinValue;
         for (var f = 0; f < 60 && animator.IsPlaying; f++)
         {
-            host.Game.Tick(1.0 / 60.0);
+            host.Tick(1.0 / 60.0);
             low = MathF.Min(low, probe());
             high = MathF.Max(high, probe());
         }
@@ -67,10 +67,10 @@ public sealed class AnimationClipsTests : IDisposable
         Animator? animator = null;
         host.Load("S", () => animator = new GameObject("hint").AddComponent<Animator>());
         animator!.Play(AnimationClips.Pulse(amount: 1.1f, period: 1f));
-        host.Game.Step(5.5);
+        host.Step(5.5);
         Assert.True(animator.IsPlaying);
         Assert.Equal(1.1f, animator.Transform.LocalScale.X, 2);
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.Equal(1f, animator.Transform.LocalScale.X, 2);
     }
 }

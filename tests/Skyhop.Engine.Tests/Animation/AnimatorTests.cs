@@ -46,11 +46,11 @@ public sealed class AnimatorTests : IDisposable
         p.Image.Alpha = 0.5f;
 
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(0.15);
+        host.Step(0.15);
         Assert.Equal(-250f, p.Rect.AnchoredPosition.Y, 0);
         Assert.Equal(0.5f, p.Image.Alpha, 2);
 
-        host.Game.Step(0.3);
+        host.Step(0.3);
         Assert.Equal(Vector2.Zero, p.Rect.AnchoredPosition);
         Assert.Equal(1f, p.Image.Alpha);
         Assert.False(p.Animator.IsPlaying);
@@ -58,7 +58,7 @@ public sealed class AnimatorTests : IDisposable
 
         // A finished clip no longer writes: the game may move the panel itself.
         p.Rect.AnchoredPosition = new Vector2(7, 7);
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.Equal(new Vector2(7, 7), p.Rect.AnchoredPosition);
     }
 
@@ -67,9 +67,9 @@ public sealed class AnimatorTests : IDisposable
     {
         var p = Load(new AnimatorController().When("Animate", true, SlideUp()));
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(0.5);
+        host.Step(0.5);
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(0.55);
+        host.Step(0.55);
 
         Assert.Equal(Vector2.Zero, p.Rect.AnchoredPosition);
         Assert.False(p.Animator.IsPlaying);
@@ -81,14 +81,14 @@ public sealed class AnimatorTests : IDisposable
         var hide = new AnimationClip("hide").AnchoredPositionTo(Below, 1f, Ease.Linear);
         var p = Load(new AnimatorController().When("Animate", true, SlideUp()).When("Animate", false, hide));
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         p.Animator.SetBool("Animate", false);
-        host.Game.Tick(0);
+        host.Tick(0);
         Assert.Equal(-250f, p.Rect.AnchoredPosition.Y, 0);
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.Equal(-375f, p.Rect.AnchoredPosition.Y, 0);
-        host.Game.Step(1);
+        host.Step(1);
         Assert.Equal(Below, p.Rect.AnchoredPosition);
         Assert.Same(hide, p.Animator.CurrentClip);
     }
@@ -102,7 +102,7 @@ public sealed class AnimatorTests : IDisposable
         p.Animator.UnscaledTime = unscaled;
         Time.TimeScale = 0.05f;
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(1);
+        host.Step(1);
         Assert.Equal(expected, p.Image.Alpha, 2);
     }
 
@@ -112,13 +112,13 @@ public sealed class AnimatorTests : IDisposable
         var p = Load(new AnimatorController().When("Animate", true, SlideUp()), active: false);
         p.Rect.AnchoredPosition = new Vector2(3, 3);
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(2);
+        host.Step(2);
         Assert.Equal(new Vector2(3, 3), p.Rect.AnchoredPosition);
 
         p.GameObject.SetActive(true);
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.Equal(-250f, p.Rect.AnchoredPosition.Y, 0);
-        host.Game.Step(0.55);
+        host.Step(0.55);
         Assert.Equal(Vector2.Zero, p.Rect.AnchoredPosition);
     }
 
@@ -127,19 +127,19 @@ public sealed class AnimatorTests : IDisposable
     {
         var p = Load(new AnimatorController().When("Animate", true, SlideUp()));
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         p.GameObject.SetActive(false);
         Assert.False(p.Animator.GetBool("Animate"));
-        host.Game.Step(0.2);
+        host.Step(0.2);
         p.GameObject.SetActive(true);
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.Equal(-250f, p.Rect.AnchoredPosition.Y, 0); // stopped where it was hidden
 
         p.Animator.SetBool("Animate", true);
-        host.Game.Tick(0);
+        host.Tick(0);
         Assert.Equal(Below, p.Rect.AnchoredPosition);
-        host.Game.Step(1.05);
+        host.Step(1.05);
         Assert.Equal(Vector2.Zero, p.Rect.AnchoredPosition);
     }
 
@@ -149,15 +149,15 @@ public sealed class AnimatorTests : IDisposable
         var p = Load(new AnimatorController().When("Animate", true, SlideUp()));
         p.Animator.KeepStateOnDisable = true;
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         p.GameObject.SetActive(false);
-        host.Game.Step(1);
+        host.Step(1);
         Assert.Equal(-250f, p.Rect.AnchoredPosition.Y, 0);
         Assert.True(p.Animator.GetBool("Animate"));
 
         p.GameObject.SetActive(true);
-        host.Game.Step(0.25);
+        host.Step(0.25);
         Assert.Equal(-125f, p.Rect.AnchoredPosition.Y, 0);
     }
 
@@ -168,9 +168,9 @@ public sealed class AnimatorTests : IDisposable
         for (var round = 0; round < 2; round++)
         {
             p.GameObject.SetActive(true);
-            host.Game.Tick(0);
+            host.Tick(0);
             Assert.Equal(0f, p.Image.Alpha);
-            host.Game.Step(0.6);
+            host.Step(0.6);
             Assert.Equal(1f, p.Image.Alpha);
             p.GameObject.SetActive(false);
         }
@@ -188,10 +188,10 @@ public sealed class AnimatorTests : IDisposable
         for (var death = 0; death < 2; death++)
         {
             p.Animator.SetBool("Animate", true);
-            host.Game.Step(0.3);
+            host.Step(0.3);
             Assert.Equal(Vector2.Zero, p.Rect.AnchoredPosition);
             p.Animator.SetBool("ResetAnimate", true);
-            host.Game.Step(0.3);
+            host.Step(0.3);
             Assert.Equal(Below, p.Rect.AnchoredPosition);
         }
     }
@@ -201,9 +201,9 @@ public sealed class AnimatorTests : IDisposable
     {
         var p = Load(new AnimatorController().When("Animate", true, SlideUp()));
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(0.2);
+        host.Step(0.2);
         EngineObject.Destroy(p.GameObject);
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.Equal(0, Animation.PlayingCount);
     }
 
@@ -212,14 +212,14 @@ public sealed class AnimatorTests : IDisposable
     {
         var p = Load(new AnimatorController().When("Animate", true, SlideUp()));
         p.Animator.SetBool("Animate", true);
-        host.Game.Step(1.1);
+        host.Step(1.1);
 
         var copy = EngineObject.Instantiate(p.GameObject);
         var copyRect = copy.GetComponent<RectTransform>()!;
         copyRect.AnchoredPosition = new Vector2(5, 5);
         p.Rect.AnchoredPosition = new Vector2(9, 9);
         copy.GetComponent<Animator>()!.SetBool("Animate", true);
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         Assert.Equal(-250f, copyRect.AnchoredPosition.Y, 0);
         Assert.Equal(new Vector2(9, 9), p.Rect.AnchoredPosition);
@@ -266,7 +266,7 @@ public sealed class AnimatorTests : IDisposable
         });
 
         animator!.Play(new AnimationClip("fade").AlphaTo(0.25f, 0.1f, path: setup == "child-path" ? "A/B" : null));
-        host.Game.Step(0.2);
+        host.Step(0.2);
 
         Assert.All(touched, alpha => Assert.Equal(0.25f, alpha()));
         Assert.All(untouched, alpha => Assert.Equal(1f, alpha()));
@@ -287,15 +287,15 @@ public sealed class AnimatorTests : IDisposable
         keyed!.Play(new AnimationClip("keys").ScaleKeys([(0f, 1f), (0.5f, 2f), (1f, 1.5f)], Ease.Linear));
         looping!.Play(new AnimationClip("spin").RotationZ(0f, 360f, 1f, Ease.Linear).Looping());
 
-        host.Game.Step(0.25);
+        host.Step(0.25);
         Assert.Equal(0f, delayedImage.Alpha);
         Assert.Equal(1.5f, keyed.Transform.LocalScale.X, 2);
 
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.Equal(0.5f, delayedImage.Alpha, 2);
         Assert.Equal(1.75f, keyed.Transform.LocalScale.X, 2);
 
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.Equal(90f, looping.Transform.LocalEulerAngles.Z, 0);
         Assert.True(looping.IsPlaying);
         Assert.Equal(new Vector3(1.5f), keyed.Transform.LocalScale);
@@ -316,7 +316,7 @@ public sealed class AnimatorTests : IDisposable
             _ = new GameObject("Title", first.GameObject.Transform);
         });
         first!.Animator.SetBool("Animate", true);
-        host.Game.Step(0.3);
+        host.Step(0.3);
         var oldTitle = first.GameObject.Transform.Find("Title")!;
         Assert.Equal(new Vector3(0, 3, 0), oldTitle.LocalPosition);
 
@@ -330,12 +330,12 @@ public sealed class AnimatorTests : IDisposable
             var card = new GameObject("Card", second.GameObject.Transform);
             title = new GameObject("Title", card.Transform).Transform;
         });
-        host.Game.Step(0.1);
+        host.Step(0.1);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         second!.Animator.SetBool("Animate", true);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        host.Game.Step(0.3);
+        host.Step(0.3);
 
         Assert.Equal(0, allocated);
         Assert.Equal(new Vector3(0, 5, 0), title!.LocalPosition);

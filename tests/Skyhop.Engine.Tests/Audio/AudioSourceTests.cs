@@ -30,17 +30,17 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = MakeSource(Tone("music", 10f));
         source.Play();
-        host.Game.Step(1.0);
+        host.Step(1.0);
         Assert.Equal(1f, source.Time, 3);
 
         source.Pause();
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.False(source.IsPlaying);
         Assert.True(Device.VoiceOf(source)!.Value.Paused);
         Assert.Equal(1f, source.Time, 3);
 
         source.UnPause();
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.True(source.IsPlaying);
         Assert.False(Device.VoiceOf(source)!.Value.Paused);
         Assert.Equal(1.5f, source.Time, 3);
@@ -48,13 +48,13 @@ public sealed class AudioSourceTests : IDisposable
         // The music switch pauses and then calls Play: a paused source picks up where it was.
         source.Pause();
         source.Play();
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.Equal(2f, source.Time, 3);
         Assert.Single(Device.Played); // resuming is not a new start
 
         // Play on a playing source starts over.
         source.Play();
-        host.Game.Step(0.25);
+        host.Step(0.25);
         Assert.Equal(0.25f, source.Time, 3);
         Assert.Equal(2, Device.Played.Count);
     }
@@ -68,14 +68,14 @@ public sealed class AudioSourceTests : IDisposable
         var source = MakeSource(music);
         source.Volume = 0.8f;
         source.Play();
-        host.Game.Tick(Frame);
+        host.Tick(Frame);
         source.PlayOneShot(jump);
         source.PlayOneShot(click, 0.5f);
         source.PlayOneShot(jump);
         source.Mute = true;
         source.PlayOneShot(click);
         source.PlayOneShot(null);
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         Assert.True(source.IsPlaying);
         Assert.Equal(music, Device.VoiceOf(source)!.Value.Clip);
@@ -100,17 +100,17 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = MakeSource(Tone("tone", 0.5f), loop);
         source.Play();
-        host.Game.Step(0.4);
+        host.Step(0.4);
         Assert.True(source.IsPlaying);
 
-        host.Game.Step(0.3);
+        host.Step(0.3);
         Assert.Equal(playingAfter, source.IsPlaying);
         Assert.Equal(timeAfter, source.Time, 3);
         Assert.Equal(playingAfter ? 1 : 0, host.Engine.GetSystem<AudioSystem>().VoiceCount);
 
         // An ended clip counts as off; Play starts it again from the top.
         source.Play();
-        host.Game.Step(0.1);
+        host.Step(0.1);
         Assert.True(source.IsPlaying);
         Assert.Equal(0.1f, source.Time, 3);
     }
@@ -123,8 +123,8 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = MakeSource(Tone("music", 10f));
         source.Play();
-        host.Game.Time.TimeScale = timeScale;
-        host.Game.Step(2.0);
+        host.Engine.Time.TimeScale = timeScale;
+        host.Step(2.0);
         Assert.Equal(2f, source.Time, 3);
     }
 
@@ -133,18 +133,18 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = MakeSource(Tone("music", 10f));
         source.Play();
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         AudioListener.Pause = true;
         AudioListener.Volume = 0.3f;
-        host.Game.Step(1.0);
+        host.Step(1.0);
         Assert.True(source.IsPlaying);
         Assert.Equal(0.5f, source.Time, 3);
         Assert.True(Device.Paused);
         Assert.Equal(0.3f, Device.MasterVolume);
 
         AudioListener.Pause = false;
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.Equal(1f, source.Time, 3);
         Assert.False(Device.Paused);
     }
@@ -172,7 +172,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(2, Device.VoiceCount);
 
         host.Load("B", () => { });
-        host.Game.Step(1.0);
+        host.Step(1.0);
 
         Assert.True(music.IsPlaying);
         Assert.NotNull(Device.VoiceOf(music));
@@ -187,7 +187,7 @@ public sealed class AudioSourceTests : IDisposable
     {
         var source = MakeSource(Tone("tone", 5f));
         source.Play();
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         var copy = EngineObject.Instantiate(source.GameObject).GetComponent<AudioSource>()!;
         Assert.False(copy.IsPlaying);
@@ -202,7 +202,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Null(Device.VoiceOf(copy));
 
         EngineObject.Destroy(source.GameObject);
-        host.Game.Tick(Frame);
+        host.Tick(Frame);
         Assert.False(source.IsPlaying);
         Assert.Null(Device.VoiceOf(source));
         Assert.Equal(0, Device.VoiceCount);

@@ -26,12 +26,12 @@ public sealed class CallScheduleTests : IDisposable
             Make("a1");
             Make("a2");
         });
-        host.Game.Tick(0.02);
+        host.Tick(0.02);
         host.Engine.RegisterScene("B", () => Make("b1"));
         SceneManager.LoadScene("B");
-        Assert.Equal("A", host.Game.CurrentScene); // takes effect at the end of the frame
-        host.Game.Tick(0.02);
-        host.Game.Tick(0.02);
+        Assert.Equal("A", host.CurrentScene); // takes effect at the end of the frame
+        host.Tick(0.02);
+        host.Tick(0.02);
 
         Assert.Equal(
             [
@@ -60,7 +60,7 @@ public sealed class CallScheduleTests : IDisposable
         });
         bird!.Enabled = false;
         var frames = bird.Frames;
-        host.Game.Step(2);
+        host.Step(2);
 
         Assert.Equal(frames, bird.Frames);
         Assert.Equal(0, bird.Steps);
@@ -73,14 +73,14 @@ public sealed class CallScheduleTests : IDisposable
         Recorder? r = null;
         host.Load("S", () => r = Make("r"));
 
-        host.Game.Press(Key.Space);
-        host.Game.Tick(0.045); // two physics steps of 0.02
+        host.Press(Key.Space);
+        host.Tick(0.045); // two physics steps of 0.02
         Assert.Equal([true, true], r!.StepPresses);
 
         r.StepPresses.Clear();
-        host.Game.Press(Key.Space);
-        host.Game.Tick(0.01); // accumulator 0.015: no step this frame
-        host.Game.Tick(0.01); // a step now, but the press belonged to the last frame
+        host.Press(Key.Space);
+        host.Tick(0.01); // accumulator 0.015: no step this frame
+        host.Tick(0.01); // a step now, but the press belonged to the last frame
         Assert.Equal([false], r.StepPresses);
     }
 
@@ -92,16 +92,45 @@ public sealed class CallScheduleTests : IDisposable
         Time.TimeScale = 0.05f;
         r!.Invoke(nameof(Recorder.Ping), 0.1f);
         r.GameObject.SetActive(false);
-        host.Game.Step(1.9);
+        host.Step(1.9);
         Assert.DoesNotContain(Recorder.Log, l => l.StartsWith("r.ping", StringComparison.Ordinal));
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.Contains(Recorder.Log, l => l.StartsWith("r.ping", StringComparison.Ordinal));
 
         Time.TimeScale = 1f;
         r.Invoke(nameof(Recorder.Ping), 0.5f);
         host.Engine.RegisterScene("T", () => { });
-        host.Game.LoadScene("T");
+        host.LoadScene("T");
         Assert.Equal(0, host.Engine.PendingDelayedCalls);
+    }
+
+    [Fact]
+    public void Scheduled_actions_run_once_in_scaled_time_outlive_scene_loads_and_cancel_by_handle()
+    {
+        host.Load("S", () => Make("r"));
+        var ran = new List<string>();
+        var kept = host.Engine.Schedule(() => ran.Add("kept@" + Time.GameTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)), 0.5f);
+        var dropped = host.Engine.Schedule(() => ran.Add("dropped"), 0.2f);
+        host.Engine.RegisterScene("T", () => { });
+        host.LoadScene("T");
+        Assert.True(dropped.Cancel());
+        Assert.False(dropped.Cancel());
+        Time.TimeScale = 0f;
+        host.Step(1);
+        Assert.Empty(ran);
+
+        Time.TimeScale = 1f;
+        host.Step(1);
+        Assert.Equal(["kept@0.50"], ran);
+        Assert.False(kept.IsPending);
+        Assert.False(kept.Cancel());
+
+        // A handle never reaches a later call that reuses its pooled entry, and a failing action surfaces.
+        var later = host.Engine.Schedule(() => throw new InvalidOperationException("broken"), 0f);
+        Assert.False(dropped.IsPending);
+        Assert.True(later.IsPending);
+        Assert.Throws<ComponentException>(() => host.Tick(0.02));
+        Assert.False(default(ScheduledCall).Cancel());
     }
 
     [Fact]
@@ -120,7 +149,7 @@ public sealed class CallScheduleTests : IDisposable
         // An operation of the engine's own base class: the routine started below must be stopped by it.
         a.StartCoroutine(Forever());
         a.Invoke(nameof(Behaviour.StopAllCoroutines), 0.05f);
-        host.Game.Step(0.3);
+        host.Step(0.3);
 
         Assert.Equal(["b.ping@0.10", "a.ping@0.20"], Recorder.Log.Where(l => l.Contains(".ping", StringComparison.Ordinal)).ToArray());
         Assert.Equal(0, host.Engine.RunningRoutines);
@@ -142,7 +171,7 @@ public sealed class CallScheduleTests : IDisposable
         Time.TimeScale = 0;
         var game = Time.TimeAsDouble;
         var unscaled = Time.UnscaledTimeAsDouble;
-        host.Game.Step(1);
+        host.Step(1);
         Assert.Equal(game, Time.TimeAsDouble);
         Assert.Equal(unscaled + 1, Time.UnscaledTimeAsDouble, 3);
     }
@@ -151,11 +180,11 @@ public sealed class CallScheduleTests : IDisposable
     public void Survivors_keep_their_state_and_a_second_copy_destroys_itself()
     {
         host.Engine.RegisterScene("Menu", () => new GameObject("keeper").AddComponent<Keeper>());
-        host.Game.LoadScene("Menu");
+        host.LoadScene("Menu");
         var first = Keeper.Instance!;
         first.Count = 5;
-        host.Game.LoadScene("Menu");
-        host.Game.Tick(0.02);
+        host.LoadScene("Menu");
+        host.Tick(0.02);
 
         Assert.Same(first, Keeper.Instance);
         Assert.Equal(5, Keeper.Instance!.Count);
@@ -181,13 +210,13 @@ public sealed class CallScheduleTests : IDisposable
 
         r!.StartCoroutine(Routine());
         Assert.Equal(["first"], steps);
-        host.Game.Tick(1 / 60.0);
+        host.Tick(1 / 60.0);
         Assert.Equal(["first", "next-frame"], steps);
-        host.Game.Step(1.05);
+        host.Step(1.05);
         Assert.Equal(["first", "next-frame", "after-1s"], steps);
         r.GameObject.SetActive(false);
         r.GameObject.SetActive(true);
-        host.Game.Step(1.5);
+        host.Step(1.5);
         Assert.Equal(3, steps.Count);
     }
 
@@ -199,9 +228,9 @@ public sealed class CallScheduleTests : IDisposable
         Object.Destroy(r!.GameObject);
         Assert.False(r.IsAlive);
         Assert.DoesNotContain("r.destroy", Recorder.Log);
-        host.Game.Tick(0.02);
+        host.Tick(0.02);
         Assert.Contains("r.destroy", Recorder.Log);
-        Assert.Null(host.Game.Find<Recorder>());
+        Assert.Null(host.Find<Recorder>());
     }
 
     [Fact]
@@ -217,7 +246,7 @@ public sealed class CallScheduleTests : IDisposable
             link.Outside = root.Transform;
             return root;
         });
-        Assert.Null(host.Game.Find<Link>());
+        Assert.Null(host.Find<Link>());
 
         var a = Object.Instantiate(template);
         var b = Object.Instantiate(template);

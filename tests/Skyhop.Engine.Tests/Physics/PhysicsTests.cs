@@ -43,7 +43,7 @@ public sealed class PhysicsTests : IDisposable
             ball = Ball("ball", new Vector3(0, 5, 0));
             Box("floor", Vector3.Zero, new Vector3(10, 1, 10));
         });
-        host.Game.Step(3);
+        host.Step(3);
 
         Assert.Equal(1, ball.Rec!.Collisions);
         Assert.Contains("ball.collision:floor", Recorder.Log);
@@ -60,7 +60,7 @@ public sealed class PhysicsTests : IDisposable
             ball = Ball("ball", new Vector3(0, 5, 0));
             Box("coin", new Vector3(0, 2, 0), new Vector3(1, 1, 1), trigger: true);
         });
-        host.Game.Step(2);
+        host.Step(2);
 
         Assert.Equal(1, ball.Rec!.Contacts);
         Assert.Equal(0, ball.Rec!.Collisions);
@@ -80,7 +80,7 @@ public sealed class PhysicsTests : IDisposable
         for (var i = 0; i < 120; i++)
         {
             ball.Body!.Transform.Position += new Vector3(0, 0, 0.1f);
-            host.Game.Tick(1 / 60.0);
+            host.Tick(1 / 60.0);
         }
 
         Assert.Equal(0, ball.Rec!.Collisions);
@@ -104,14 +104,14 @@ public sealed class PhysicsTests : IDisposable
             tilted = Box("plank", Vector3.Zero, new Vector3(1, 0.2f, 1), rotation: EulerMath.FromEuler(90, 0, 0));
             tilted.Transform.LocalScale = new Vector3(1, 1, 4);
         });
-        host.Game.Step(2);
+        host.Step(2);
         Assert.Equal(1, ball.Rec!.Collisions);
         Assert.True(ball.Body!.Transform.Position.Z < -0.5f, "stopped in front of the plank");
 
         tilted!.SetActive(false);
         ball.Body!.Transform.Position = new Vector3(0, 1.5f, -3);
         ball.Body!.Velocity = new Vector3(0, 0, 2);
-        host.Game.Step(3);
+        host.Step(3);
         Assert.True(ball.Body!.Transform.Position.Z > 2, "passed where the inactive plank stands");
         Assert.Equal(1, ball.Rec!.Collisions);
     }
@@ -127,7 +127,7 @@ public sealed class PhysicsTests : IDisposable
             ball.Body!.UseGravity = false;
             Box("column", new Vector3(0, 10.501f, -14), new Vector3(1.5f, 20, 1.5f));
         });
-        host.Game.Step(0.5);
+        host.Step(0.5);
 
         Assert.Equal(0, ball.Rec!.Collisions);
     }
@@ -155,7 +155,7 @@ public sealed class PhysicsTests : IDisposable
 
         EngineObject.Destroy(second);
         Assert.Null(collider.AttachedRigidbody);
-        host.Game.Tick(1 / 60.0);
+        host.Tick(1 / 60.0);
         Assert.Null(collider.AttachedRigidbody);
     }
 

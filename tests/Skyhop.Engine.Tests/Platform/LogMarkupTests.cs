@@ -29,6 +29,19 @@ public sealed class LogMarkupTests
     }
 
     [Theory]
+    [InlineData(LogLevel.Info, true, "\u001b[32mready\u001b[39m\n")]
+    [InlineData(LogLevel.Warning, true, "\u001b[33m[Warning]\u001b[39m \u001b[32mready\u001b[39m\n")]
+    [InlineData(LogLevel.Error, true, "\u001b[91m[Error]\u001b[39m \u001b[32mready\u001b[39m\n")]
+    [InlineData(LogLevel.Info, false, "ready\n")]
+    [InlineData(LogLevel.Error, false, "[Error] ready\n")]
+    public void A_console_line_carries_its_level_in_colour_only_on_a_terminal(LogLevel level, bool terminal, string expected)
+    {
+        var writer = new StringWriter { NewLine = "\n" };
+        LogMarkup.WriteLine(writer, level, "<color=green>ready</color>", terminal);
+        Assert.Equal(expected, writer.ToString());
+    }
+
+    [Theory]
     [InlineData(false, null, "xterm-256color", true)]
     [InlineData(false, "", null, true)]
     [InlineData(true, null, "xterm", false)]

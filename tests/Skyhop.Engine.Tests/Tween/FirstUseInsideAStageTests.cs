@@ -30,8 +30,8 @@ public sealed class FirstUseInsideAStageTests : IDisposable
         });
         Assert.Null(host.Engine.FindSystem<TweenSystem>());
 
-        host.Game.TapPointer(540, 960);
-        host.Game.Step(0.5);
+        host.TapPointer(540, 960);
+        host.Step(0.5);
 
         Assert.Equal(0f, icon!.Alpha);
         Assert.Equal(1f, panel!.Transform.LocalScale.X, 3);

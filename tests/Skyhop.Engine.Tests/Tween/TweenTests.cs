@@ -47,9 +47,9 @@ public sealed class TweenTests : IDisposable
         }
 
         Assert.All(items, it => Assert.Equal(0f, it.Image.Alpha));
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.All(items, it => Assert.InRange(it.Image.Alpha, 0.05f, 0.95f));
-        host.Game.Step(0.3);
+        host.Step(0.3);
 
         Assert.Equal([new(0, 150), new(0, 300), new(0, 450)], items.Select(it => it.Rect.AnchoredPosition));
         Assert.All(items, it => Assert.Equal(1f, it.Image.Alpha));
@@ -107,9 +107,9 @@ public sealed class TweenTests : IDisposable
         }
 
         AssertNear(from, probe());
-        host.Game.Step(0.4);
+        host.Step(0.4);
         AssertNear(from, probe());
-        host.Game.Step(0.7);
+        host.Step(0.7);
         AssertNear(to, probe());
     }
 
@@ -119,17 +119,17 @@ public sealed class TweenTests : IDisposable
         var (rect, _) = LoadWidget();
         var done = new List<string>();
         Tween.AnchorPos(rect, new Vector2(100, 0), 1f).SetEase(Ease.Linear).OnComplete(() => done.Add("first"));
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Tween.AnchorPos(rect, new Vector2(50, -40), 0.2f).SetEase(Ease.Linear).OnComplete(() => done.Add("second"));
-        host.Game.Step(0.1);
+        host.Step(0.1);
         Assert.InRange(rect.AnchoredPosition.Y, -30f, -10f); // the newer tween has the last word
 
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.Equal(["second"], done);
         Assert.InRange(rect.AnchoredPosition.X, 75f, 85f); // the first one carried on meanwhile
         Assert.Equal(0f, rect.AnchoredPosition.Y, 3);
 
-        host.Game.Step(0.3);
+        host.Step(0.3);
         Assert.Equal(["second", "first"], done);
         Assert.Equal(new Vector2(100, 0), rect.AnchoredPosition);
     }
@@ -146,9 +146,9 @@ public sealed class TweenTests : IDisposable
         t.EulerAngles = new Vector3(0, 0, from);
         Tween.Rotate(t, new Vector3(0, 0, to), 1f).SetEase(Ease.Linear);
 
-        host.Game.Step(0.5);
+        host.Step(0.5);
         Assert.InRange(MathF.Abs(EulerMath.DeltaAngle(t.EulerAngles.Z, halfway)), 0f, 0.5f);
-        host.Game.Step(0.6);
+        host.Step(0.6);
         Assert.InRange(MathF.Abs(EulerMath.DeltaAngle(t.EulerAngles.Z, to)), 0f, 0.01f);
     }
 
@@ -164,14 +164,14 @@ public sealed class TweenTests : IDisposable
             Tween.Fade(image, 0.25f, 0.2f);
         });
 
-        host.Game.Step(0.9);
+        host.Step(0.9);
         Assert.Equal(0, completions);
         Assert.InRange(image.Alpha, 0.3f, 0.99f);
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.Equal(1, completions);
         Assert.False(handle.IsActive);
 
-        host.Game.Step(1);
+        host.Step(1);
         Assert.Equal(1, completions);
         Assert.Equal(0.25f, image.Alpha);
         Assert.Equal(0, Tweens.ActiveCount);
@@ -185,7 +185,7 @@ public sealed class TweenTests : IDisposable
         var (_, image) = LoadWidget();
         Time.TimeScale = 0.05f;
         Tween.Fade(image, 1f, 1f).From(0f).SetEase(Ease.Linear).SetUpdate(unscaled);
-        host.Game.Step(1);
+        host.Step(1);
         Assert.Equal(expected, image.Alpha, 2);
     }
 
@@ -199,7 +199,7 @@ public sealed class TweenTests : IDisposable
         var completions = 0;
         Tween.Fade(image, 0f, 0.5f).OnComplete(() => completions++);
         Tween.AnchorPos(rect, Vector2.One, 0.5f).OnComplete(() => completions++);
-        host.Game.Step(0.1);
+        host.Step(0.1);
 
         switch (what)
         {
@@ -216,7 +216,7 @@ public sealed class TweenTests : IDisposable
                 break;
         }
 
-        host.Game.Step(1);
+        host.Step(1);
         Assert.Equal(0, completions);
         Assert.Equal(0, Tweens.ActiveCount);
     }
@@ -226,14 +226,14 @@ public sealed class TweenTests : IDisposable
     {
         var (rect, image) = LoadWidget();
         var old = Tween.Fade(image, 0.5f, 0.1f);
-        host.Game.Step(0.2);
+        host.Step(0.2);
         Assert.False(old.IsActive);
 
         var fresh = Tween.AnchorPos(rect, new Vector2(30, 0), 0.3f);
         old.Kill();
         old.SetDelay(5f).OnComplete(() => throw new InvalidOperationException("stale handle reached a live tween"));
         Assert.True(fresh.IsActive);
-        host.Game.Step(0.4);
+        host.Step(0.4);
 
         Assert.Equal(new Vector2(30, 0), rect.AnchoredPosition);
         Assert.Equal(0.5f, image.Alpha);
@@ -246,12 +246,12 @@ public sealed class TweenTests : IDisposable
         var completions = 0;
         var fade = Tween.Fade(image, 0f, 1f).From(1f).OnComplete(() => completions++);
         var move = Tween.AnchorPos(rect, new Vector2(80, 0), 1f).OnComplete(() => completions++);
-        host.Game.Step(0.3);
+        host.Step(0.3);
         var alpha = image.Alpha;
 
         fade.Kill();
         move.Kill(complete: true);
-        host.Game.Step(1);
+        host.Step(1);
 
         Assert.Equal(alpha, image.Alpha);
         Assert.Equal(new Vector2(80, 0), rect.AnchoredPosition);

@@ -44,8 +44,8 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(0.4f, items[1].Alpha, 5);
         Assert.Equal(0.5f, items[2].Alpha, 5);
 
-        host.Game.PressPointer(420, 960); // beside the inner canvas's image, which lies on top
-        host.Game.Tick(1.0 / 60);
+        host.PressPointer(420, 960); // beside the inner canvas's image, which lies on top
+        host.Tick(1.0 / 60);
         DrawnNames();
         var button = items[2];
         Assert.Equal(ok!.PressedColor, button.Tint);
@@ -82,17 +82,17 @@ public sealed class DrawListTests : IDisposable
                 switch (f % 4)
                 {
                     case 0:
-                        host.Game.PressPointer(x, 1056);
+                        host.PressPointer(x, 1056);
                         break;
                     case 3:
-                        host.Game.ReleasePointer(x, 1056);
+                        host.ReleasePointer(x, 1056);
                         break;
                     default:
                         Input.FeedPointer(new Vector2(x + (f % 8 == 1 ? 40 : 0), 1056), true);
                         break;
                 }
 
-                host.Game.Tick(1.0 / 60);
+                host.Tick(1.0 / 60);
                 UiTestKit.Ui.FillDrawList(items);
             }
         }

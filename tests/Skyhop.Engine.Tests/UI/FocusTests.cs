@@ -46,8 +46,8 @@ public sealed class FocusTests : IDisposable
 
     private void Key(Key key)
     {
-        host.Game.Press(key);
-        host.Game.Tick(Frame);
+        host.Press(key);
+        host.Tick(Frame);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class FocusTests : IDisposable
     {
         Focus.Focus(buttons["Middle"]);
         buttons["Middle"].GameObject.SetActive(false);
-        host.Game.Tick(Frame);
+        host.Tick(Frame);
         Assert.NotNull(Focused);
         Assert.NotEqual("Middle", Focused);
 
@@ -139,7 +139,7 @@ public sealed class FocusTests : IDisposable
             b.Interactable = false;
         }
 
-        host.Game.Tick(Frame);
+        host.Tick(Frame);
         Assert.Null(Focused);
         Key(Engine.Key.Enter);
         Assert.Empty(clicks);

@@ -94,7 +94,7 @@ public sealed class LayoutTests : IDisposable
         copyPanel.Position = new Vector2(300, 1000);
         var copy = copyPanel.Transform.Find("Coin")!.GameObject.GetComponent<Button>()!;
         copy.OnClick.AddListener(() => clicks.Add("Copy"));
-        host.Game.Tick(1.0 / 60);
+        host.Tick(1.0 / 60);
 
         Assert.Equal(new Rect(550, 1350, 100, 100), copy.GetComponent<RectTransform>()!.WorldRect);
         Assert.Equal(new Rect(350, 550, 100, 100), original.GetComponent<RectTransform>()!.WorldRect);

@@ -36,7 +36,7 @@ public sealed class PointerEventTests : IDisposable
         host.Press(540, 960);
         Assert.True(play!.IsPressed);
         Assert.Empty(clicks);
-        host.Game.Step(0.5); // holding does nothing more
+        host.Step(0.5); // holding does nothing more
         Assert.Empty(clicks);
 
         host.Release(540, 960);
@@ -44,9 +44,9 @@ public sealed class PointerEventTests : IDisposable
         Assert.False(play.IsPressed);
 
         // A press and release inside one frame is a click too.
-        host.Game.PressPointer(600, 1000);
-        host.Game.ReleasePointer(600, 1000);
-        host.Game.Tick(1.0 / 60);
+        host.PressPointer(600, 1000);
+        host.ReleasePointer(600, 1000);
+        host.Tick(1.0 / 60);
         Assert.Equal(["Play", "Play"], clicks);
 
         // Pressed outside, released over it: nothing.
@@ -200,10 +200,10 @@ public sealed class PointerEventTests : IDisposable
         play.Interactable = true;
 
         group!.Interactable = false;
-        host.Game.Tick(1.0 / 60);
+        host.Tick(1.0 / 60);
         Assert.Equal(play.DisabledColor, target.Tint);
         group.Interactable = true;
-        host.Game.Tick(1.0 / 60);
+        host.Tick(1.0 / 60);
         Assert.Equal(play.NormalColor, target.Tint);
         Assert.Equal(["Play"], clicks);
     }
@@ -323,7 +323,7 @@ public sealed class PointerEventTests : IDisposable
             var canvas = UiFactory.CreateCanvas();
             UiTestKit.CountingButton(canvas, "New", Centre, Square, clicks);
         });
-        host.Game.LoadScene("Next");
+        host.LoadScene("Next");
         host.Release(540, 960);
 
         Assert.Empty(clicks);

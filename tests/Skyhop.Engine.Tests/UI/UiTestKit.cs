@@ -11,21 +11,21 @@ internal static class UiTestKit
 
     public static void Press(this TestHost host, float x, float y)
     {
-        host.Game.PressPointer(x, y);
-        host.Game.Tick(Frame);
+        host.PressPointer(x, y);
+        host.Tick(Frame);
     }
 
     /// <summary>Moves the held pointer.</summary>
     public static void MoveTo(this TestHost host, float x, float y)
     {
         Input.FeedPointer(new Vector2(x, y), true);
-        host.Game.Tick(Frame);
+        host.Tick(Frame);
     }
 
     public static void Release(this TestHost host, float x, float y)
     {
-        host.Game.ReleasePointer(x, y);
-        host.Game.Tick(Frame);
+        host.ReleasePointer(x, y);
+        host.Tick(Frame);
     }
 
     public static void Tap(this TestHost host, float x, float y)

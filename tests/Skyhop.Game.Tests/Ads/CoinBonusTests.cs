@@ -75,8 +75,8 @@ public sealed class CoinBonusTests : IDisposable
         return ads.Overlay ?? throw new InvalidOperationException("No advertisement came up.");
     }
 
-    /// <summary>Watches to the end of the countdown and closes the advertisement.</summary>
-    private void WatchToTheEnd(SimulatedRewardedAd ad)
+    /// <summary>Watches to the end of the countdown, the advertisement still on screen, until the reward has come in.</summary>
+    private void WatchUntilRewarded(SimulatedRewardedAd ad)
     {
         for (var i = 0; i < 180 && !ad.CanClose; i++)
         {
@@ -84,6 +84,13 @@ public sealed class CoinBonusTests : IDisposable
         }
 
         Assert.True(ad.CanClose);
+        host.Game.Step(0.1);
+    }
+
+    /// <summary>Watches to the end of the countdown and closes the advertisement.</summary>
+    private void WatchToTheEnd(SimulatedRewardedAd ad)
+    {
+        WatchUntilRewarded(ad);
         ad.Close();
         host.Game.Step(0.1);
     }
@@ -95,12 +102,17 @@ public sealed class CoinBonusTests : IDisposable
         AssertOffered(ready: true);
         var label = host.Game.Find<CoinsUpdateUi>()!.coinsUIText[0];
 
-        WatchToTheEnd(Watch());
+        var ad = Watch();
+        WatchUntilRewarded(ad);
         Assert.Equal(100, CoinsDataManager.GetCoins());
         Assert.True(CoinsDataManager.WaitForSaves(retryNow: false)); // written off the frame
         Assert.Equal(SaveFileBytes.For(100), File.ReadAllBytes(SaveFile));
         Assert.Equal("100", label.Value);
         Assert.False(Screen.ActiveSelf); // the reward closes the screen
+        Assert.False(Bonus.PurchaseEffect.ActiveSelf); // not behind the advertisement
+
+        ad.Close();
+        host.Game.Step(0.1);
         Assert.True(Bonus.PurchaseEffect.ActiveSelf);
         AssertOffered(ready: true);
         host.Game.Step(1.6);

@@ -27,6 +27,10 @@ public sealed class CharacterTests : ArtTestBase
         var modelTriangles = ModelProbe.Triangles(bird) - rimTriangles;
         Assert.Equal(2, rims.Length);
         Assert.All(rims, r => Assert.True(r.Unlit));
+
+        // The fast quality setting leaves the rim out and keeps the bird itself.
+        Assert.All(rims, r => Assert.True(r.MinimumQuality > 0));
+        Assert.All(ModelProbe.Renderers(bird).Except(rims), r => Assert.Equal(0, r.MinimumQuality));
         Assert.True(modelTriangles < 2000, $"{bird.Name}: {modelTriangles} triangles");
         Assert.Equal(bird.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount + WingTriangles(bird), rimTriangles);
 

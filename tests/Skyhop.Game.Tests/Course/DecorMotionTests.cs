@@ -2,12 +2,13 @@ using System.Numerics;
 using Skyhop.Engine;
 using Skyhop.Game.Course;
 using Skyhop.Game.Tests.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Course;
 
 public sealed class DecorMotionTests : IDisposable
 {
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

@@ -1,12 +1,13 @@
 using Skyhop.Engine;
 using Skyhop.Game.Course;
 using Skyhop.Game.Tests.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Course;
 
 public sealed class ObjectPoolTests : IDisposable
 {
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

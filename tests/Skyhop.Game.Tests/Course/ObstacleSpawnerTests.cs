@@ -4,12 +4,13 @@ using Skyhop.Game.Course;
 using Skyhop.Game.Tests.Play;
 using Difficulty = Skyhop.Game.Course.InfinitePipeSpawn.Difficulty;
 using State = Skyhop.Game.Course.InfinitePipeSpawn.State;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Course;
 
 public sealed class ObstacleSpawnerTests : IDisposable
 {
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhop.Engine;
 using Skyhop.Game.Course;
 using Skyhop.Game.Tests.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Course;
 
@@ -9,7 +10,7 @@ public sealed class SceneryTests : IDisposable
 {
     // A step and frame of 1/32 s moves scenery by exactly 1/16 unit, so exact positions can be reached.
     private const float ExactStep = 1f / 32f;
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

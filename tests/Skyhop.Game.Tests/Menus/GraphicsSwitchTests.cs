@@ -10,9 +10,11 @@ public sealed class GraphicsSwitchTests : IDisposable
 
     public GraphicsSwitchTests()
     {
-        host.Load("Settings", () => new GameObject("SaveGraphicSettng").AddComponent<SaveGraphicSettng>());
+        LoadSettings();
         LoadMenu();
     }
+
+    private void LoadSettings() => host.Load("Settings", () => new GameObject("SaveGraphicSettng").AddComponent<SaveGraphicSettng>());
 
     public void Dispose() => host.Dispose();
 
@@ -53,5 +55,21 @@ public sealed class GraphicsSwitchTests : IDisposable
         Assert.False(graphics.highGraphic.ActiveSelf);
         Assert.True(graphics.highPerformance.ActiveSelf);
         Assert.Equal(1, QualitySettings.GetQualityLevel());
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_switch_first_shows_the_level_the_program_started_at_and_a_toggle_from_there_goes_the_other_way(int started, bool high)
+    {
+        SaveGraphicSettng.instance = null; // as in a fresh run of the program
+        QualitySettings.SetQualityLevel(started);
+        LoadSettings();
+        LoadMenu();
+        AssertMode(high, started);
+
+        graphics.ChangeToHighPerformance();
+        AssertMode(!high, high ? 0 : 2);
     }
 }

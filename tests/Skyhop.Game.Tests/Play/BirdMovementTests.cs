@@ -1,12 +1,13 @@
 using System.Numerics;
 using Skyhop.Engine;
 using Skyhop.Game.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Play;
 
 public sealed class BirdMovementTests : IDisposable
 {
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

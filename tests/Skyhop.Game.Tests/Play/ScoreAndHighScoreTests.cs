@@ -1,11 +1,12 @@
 using Skyhop.Engine;
 using Skyhop.Game.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Play;
 
 public sealed class ScoreAndHighScoreTests : IDisposable
 {
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
     private readonly List<string> log = [];
 
     public ScoreAndHighScoreTests() => Debug.AddSink(Record);

@@ -1,12 +1,13 @@
 using Skyhop.Engine;
 using Skyhop.Game.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Play;
 
 public sealed class SlowMotionTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

@@ -1,12 +1,13 @@
 using Skyhop.Engine;
 using Skyhop.Game.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Play;
 
 public sealed class StartGateTests : IDisposable
 {
     private const float Gravity = 9.81f;
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

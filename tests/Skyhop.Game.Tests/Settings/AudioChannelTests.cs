@@ -1,12 +1,13 @@
 using Skyhop.Engine;
 using Skyhop.Game.Settings;
 using Skyhop.Game.Tests.Play;
+using Skyhop.Game.Tests.Support;
 
 namespace Skyhop.Game.Tests.Settings;
 
 public sealed class AudioChannelTests : IDisposable
 {
-    private readonly PlayTestHost host = new();
+    private readonly GameHost host = new();
 
     public void Dispose() => host.Dispose();
 

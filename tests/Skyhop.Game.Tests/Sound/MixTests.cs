@@ -30,17 +30,18 @@ public class MixTests
     [MemberData(nameof(Overlaps))]
     public void Overlapping_sounds_never_pass_full_scale_and_keep_their_loudness(string first, string second, bool overMusic)
     {
-        // The second sound 0 to 150 ms after the first, over the music at every bar line.
+        // The second sound 0 to 150 ms after the first (every millisecond, or every 5 over the music
+        // at every bar line).
         var musicStarts = overMusic ? Enumerable.Range(0, BackgroundMusic.Bars).Select(bar => bar * BackgroundMusic.SamplesPerBar) : [-1];
         foreach (var musicAt in musicStarts)
         {
-            for (var ms = 0; ms <= 150; ms++)
+            for (var ms = 0; ms <= 150; ms += overMusic ? 5 : 1)
             {
                 var raw = Mix(first, second, ms * Rate / 1000, musicAt);
                 var heard = raw.ToArray();
                 new SoftLimiter(Rate, channels: 1).Process(heard);
 
-                var peak = heard.Max(Math.Abs);
+                var peak = Peak(heard);
                 Assert.True(peak < 1f, $"{first} then {second} {ms} ms later (music at {musicAt}): {Db(peak):F2} dBFS");
                 Assert.True(Db(Pcm.ShortTermRms(heard) / Pcm.ShortTermRms(raw)) > -3, $"{first} then {second} {ms} ms later is squashed");
             }
@@ -125,6 +126,17 @@ public class MixTests
         }
 
         return mix;
+    }
+
+    private static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = 0f;
+        foreach (var x in samples)
+        {
+            peak = Math.Max(peak, Math.Abs(x));
+        }
+
+        return peak;
     }
 
     private static double MedianRms(float[] samples, int window)

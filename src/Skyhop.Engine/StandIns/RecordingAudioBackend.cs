@@ -47,7 +47,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(clip);
         voices[source] = new RecordedVoice(clip, volume, pitch, loop, false);
-        Record(new AudioPlayRecord(clip.Name, source, Time.UnscaledTimeAsDouble, volume, false));
+        Record(new AudioPlayRecord(clip.Name, source, source.Engine.Time.UnscaledTimeAsDouble, volume, false));
     }
 
     public void PauseVoice(AudioSource source) => SetVoicePaused(source, true);
@@ -68,7 +68,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(clip);
-        Record(new AudioPlayRecord(clip.Name, source, Time.UnscaledTimeAsDouble, volume, true));
+        Record(new AudioPlayRecord(clip.Name, source, source.Engine.Time.UnscaledTimeAsDouble, volume, true));
     }
 
     public void ReleaseSource(AudioSource source) => voices.Remove(source);

@@ -8,7 +8,7 @@ namespace Skyhop.Engine;
 /// same frame times see the same answers in the same frames. Everything falling due in a frame
 /// is delivered on the worker before <see cref="Advance"/> returns.
 /// </summary>
-public sealed class SimulatedAdsService : IAdsClient
+public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
 {
     private readonly MainThreadQueue mainLoop;
     private readonly List<Delivery> pending = [];
