@@ -1,4 +1,5 @@
 using Skyhop.Desktop.Rendering;
+using Skyhop.Engine;
 
 namespace Skyhop.Desktop.Tests;
 

@@ -107,6 +107,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
             counted = (shapes, icons, font);
             var ads = new AdOverlay(shapes, font);
             game.Engine.Application.Os = new DesktopOsServices(screen);
+
+            // Widgets placed beside a text (a lock beside a name) measure it in the font it is drawn in.
+            game.Engine.GetSystem<UiSystem>().TextMeasure = font;
             if (audio.IsAvailable)
             {
                 sound = new RaylibAudioBackend(audio);

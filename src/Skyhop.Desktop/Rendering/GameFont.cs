@@ -12,7 +12,7 @@ namespace Skyhop.Desktop.Rendering;
 /// second atlas per size holding each glyph's distance field, prepared on another core the first time
 /// that size is outlined; until it is ready, an outline is drawn as copies of the text around a circle.
 /// </summary>
-internal sealed unsafe class GameFont : IDisposable, ITextMeasure
+internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
 {
     private static readonly int[] AtlasSizes = [32, 64, 128, 256];
 

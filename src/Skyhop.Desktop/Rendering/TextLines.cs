@@ -1,3 +1,5 @@
+using Skyhop.Engine;
+
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>Breaks text into lines at line breaks and, when wrapping, between words.</summary>

@@ -37,9 +37,10 @@ public sealed partial class GameEngine
 
         MakeCurrent();
         requestedScene = null;
+        var cameFrom = ActiveScene?.Name;
         UnloadCurrentScene();
         Instances.ForgetDestroyed();
-        ActiveScene = new GameScene(name, ++sceneLoads);
+        ActiveScene = new GameScene(name, ++sceneLoads, cameFrom);
         RenderSettings.Reset();
         IsBuildingScene = true;
         deferDepth++;

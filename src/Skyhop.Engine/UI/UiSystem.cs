@@ -63,6 +63,19 @@ public sealed class UiSystem : EngineSystem
         EndDrag,
     }
 
+    /// <summary>
+    /// Measures text as the screen draws it, in canvas units at a font size in canvas units; a host that draws
+    /// text sets it. Without one (headless), <see cref="TextWidth"/> estimates the game's typeface.
+    /// </summary>
+    public ITextMeasure? TextMeasure { get; set; }
+
+    /// <summary>Roughly how wide the game's typeface is per character, in font sizes, where nothing measures.</summary>
+    public const float EstimatedCharacterWidth = 0.55f;
+
+    /// <summary>How wide <paramref name="text"/> shows at <paramref name="fontSize"/>, so widgets can sit beside it.</summary>
+    public float TextWidth(ReadOnlySpan<char> text, float fontSize) =>
+        TextMeasure?.Width(text, fontSize) ?? text.Length * fontSize * EstimatedCharacterWidth;
+
     /// <summary>How far (canvas units) the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 

@@ -13,6 +13,28 @@ public static class ArtLibrary
     public static void Prepare(IEnumerable<LevelTheme> themes)
     {
         ArgumentNullException.ThrowIfNull(themes);
+        foreach (var step in PrepareSteps(themes))
+        {
+            step();
+        }
+    }
+
+    /// <summary>The work of <see cref="Prepare"/> cut into steps, the birds and coins first and then one level a
+    /// step, for a main loop that shows a frame between steps.</summary>
+    public static IReadOnlyList<Action> PrepareSteps(IEnumerable<LevelTheme> themes)
+    {
+        ArgumentNullException.ThrowIfNull(themes);
+        var steps = new List<Action> { PrepareShared };
+        foreach (var theme in themes)
+        {
+            steps.Add(() => PrepareLevel(theme));
+        }
+
+        return steps;
+    }
+
+    private static void PrepareShared()
+    {
         for (var i = 0; i < Characters.Count; i++)
         {
             Characters.Meshes(i);
@@ -20,13 +42,14 @@ public static class ArtLibrary
 
         Coins.SingleMeshes();
         Coins.DoubleMeshes();
-        foreach (var theme in themes)
-        {
-            Columns.Meshes(theme, Columns.DefaultLength, upper: true);
-            Columns.Meshes(theme, Columns.DefaultLength, upper: false);
-            Ground.Meshes(theme);
-            Scenery.PrepareMeshes(theme);
-        }
+    }
+
+    private static void PrepareLevel(LevelTheme theme)
+    {
+        Columns.Meshes(theme, Columns.DefaultLength, upper: true);
+        Columns.Meshes(theme, Columns.DefaultLength, upper: false);
+        Ground.Meshes(theme);
+        Scenery.PrepareMeshes(theme);
     }
 
     /// <summary><see cref="Prepare"/> for every level, on a worker thread.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyhop.Engine;
+using Skyhop.Game.Settings;
 
 namespace Skyhop.Game.Economy;
 
@@ -33,6 +34,13 @@ public sealed class NotEnoughCoinsMessage : Behaviour
     {
         CancelInvoke(nameof(Hide));
         GameObject.SetActive(false);
+    }
+
+    /// <summary>The player sent the message away (the back key): it goes with the click every closed screen gives.</summary>
+    public void Dismiss()
+    {
+        Hide();
+        Sfx.Click();
     }
 
     public static string MissingLine(int missing) => missing == 1

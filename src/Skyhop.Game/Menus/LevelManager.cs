@@ -12,10 +12,13 @@ public sealed class LevelManager : Behaviour
     public Animator mainTranAnim = null!;
     public Animator backButtonAnim = null!;
 
-    // The back key does what the back button does, without animating the button.
+    /// <summary>The screens the selection opens over itself; the back key closes them before it leaves.</summary>
+    public OpenScreens screens = new();
+
+    // The back key does what the back button does, without animating the button, once no screen is open.
     protected override void Update()
     {
-        if (Input.GetBackDown())
+        if (Input.GetBackDown() && !screens.CloseTop())
         {
             Sfx.Click();
             Invoke(nameof(WaitStarrTransition), MenuFlags.TransitionDelay);

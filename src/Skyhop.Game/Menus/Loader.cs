@@ -27,8 +27,16 @@ public static class Loader
         set => GameEngine.Current.Instances.GetOrCreate<PendingLoad>().Next = value;
     }
 
+    /// <summary>The scene the loading scene leads to, so it can show where the player is going.</summary>
+    public static Scene? Target
+    {
+        get => GameEngine.Current.Instances.GetOrCreate<PendingLoad>().Target;
+        private set => GameEngine.Current.Instances.GetOrCreate<PendingLoad>().Target = value;
+    }
+
     public static void Load(Scene scene)
     {
+        Target = scene;
         OnLoadingUpdate = () => SceneManager.LoadScene(scene.ToString());
         SceneManager.LoadScene(nameof(Scene.LoadingScene));
     }
@@ -46,5 +54,6 @@ public static class Loader
     private sealed class PendingLoad
     {
         public Action? Next;
+        public Scene? Target;
     }
 }

@@ -10,11 +10,20 @@ public sealed class QuitGame : Behaviour
     public Animator QuitButtonAnim = null!;
     public bool isQuitScreenDiaply;
 
-    // The back key toggles the screen without the quit button's animation.
+    /// <summary>The screens the menu opens over itself; the back key closes them before it asks.</summary>
+    public OpenScreens screens = new();
+
+    // The back key toggles the screen without the quit button's animation. The question is the topmost screen
+    // of all, so it closes first; otherwise an open panel or confirmation closes before anything is asked.
     protected override void Update()
     {
         if (Input.GetBackDown())
         {
+            if (!isQuitScreenDiaply && screens.CloseTop())
+            {
+                return;
+            }
+
             isQuitScreenDiaply = !isQuitScreenDiaply;
             quitScreen.SetActive(isQuitScreenDiaply);
             Sfx.Click();

@@ -37,7 +37,8 @@ internal static class CharacterCarousel
 
         var name = Title(canvas, "CharacterName", Art.Characters.Name(0), 88f, Color.White).Placed(V(0.5f, 0.5f), V(0, NameY), V(640, 110));
         name.RaycastTarget = false;
-        var lockBadge = Card(canvas, "CharacterLock", Glass.WithAlpha(0.7f)).Placed(V(0.5f, 0.5f), V(-250, NameY), V(84, 84));
+        // Beside the name; where exactly follows the name's drawn width (see the label).
+        var lockBadge = Card(canvas, "CharacterLock", Glass.WithAlpha(0.7f)).Placed(V(0.5f, 0.5f), V(0, NameY), V(84, 84));
         lockBadge.CornerRadius = 42f;
         lockBadge.ShadowOffset = 0f;
         lockBadge.OutlineWidth = 0f;
@@ -46,7 +47,7 @@ internal static class CharacterCarousel
         var label = name.GameObject.AddComponent<CharacterNameLabel>();
         label.selection = selection;
         label.label = name;
-        label.lockBadge = lockBadge.GameObject;
+        label.lockBadge = lockBadge.GetComponent<RectTransform>()!;
         label.names = [.. Art.Characters.Names];
 
         (selection.purchaseButton, selection.PurchaseButtonAnim) = PurchaseKit.BuyButton(canvas, V(0.5f, 0.5f), V(0, BuyY), selection.ShowPurchaseScreen);

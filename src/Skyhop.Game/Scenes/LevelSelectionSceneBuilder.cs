@@ -70,6 +70,12 @@ internal static class LevelSelectionSceneBuilder
         BuildPurchaseEffect(overlay, manager);
         BuildPurchaseScreen(overlay, manager);
         CharacterCarousel.Keys(manager.LeftButton, manager.RightButton, manager.PurchaseScreen, coins.PurchaseStoreScreen);
+
+        // Bottom first: the refusal can open the coin screen over itself.
+        levels.screens
+            .Add(manager.notEnoughCoins.GameObject, manager.notEnoughCoins.Dismiss)
+            .Add(manager.PurchaseScreen, manager.NotUnlockCurrentLevel)
+            .Add(coins.PurchaseStoreScreen, coins.ClosePurchaseStoreScreen);
     }
 
     private static void BuildPages(RectTransform panel, LevelPurchaseManager manager, LevelManager levels)

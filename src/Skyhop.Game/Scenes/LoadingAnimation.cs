@@ -1,30 +1,19 @@
 using Skyhop.Engine;
+using Skyhop.Game.Menus;
 
 namespace Skyhop.Game.Scenes;
 
-/// <summary>Fills the loading bar over the loading scene's second and makes the dots hop in turn.</summary>
+/// <summary>Fills the loading bar as the loading scene's wait runs out: full when the next scene loads.</summary>
 internal sealed class LoadingAnimation : Behaviour
 {
     public Image? Fill;
-    public Image[] Dots = [];
-    private float elapsed;
+    public LoadingUpdate? Clock;
 
     protected override void Update()
     {
-        elapsed += Time.UnscaledDeltaTime;
-        if (Fill is not null)
+        if (Fill is not null && Clock is not null)
         {
-            // Eases towards full over about a second, the loading scene's wait.
-            Fill.FillAmount = 1f - MathF.Exp(-elapsed * 2.6f);
-        }
-
-        for (var i = 0; i < Dots.Length; i++)
-        {
-            var phase = (elapsed * 4f) - (i * 0.6f);
-            var hop = MathF.Max(0f, MathF.Sin(phase));
-            var rt = Dots[i].RectTransform!;
-            var p = rt.AnchoredPosition;
-            rt.AnchoredPosition = p with { Y = -160f + (hop * 30f) };
+            Fill.FillAmount = Clock.Progress;
         }
     }
 }

@@ -28,6 +28,10 @@ internal static class MainMenuScene
 
     /// <summary>Step between the settings items when they fan out to the right along the bottom.</summary>
     // Close enough that the last item keeps clear of the info button.
+    /// <summary>The title's size and place from the top middle, shared with the start-up screen.</summary>
+    public const float TitleSize = 210f;
+    public static readonly Vector2 TitleAt = new(0f, -340f);
+
     public static readonly Vector2 SettingsSpacing = new(146f, 0f);
 
     public static void Build()
@@ -64,6 +68,13 @@ internal static class MainMenuScene
         BuildInfoPanel(overlay, ui);
         BuildQuitScreen(overlay, quit);
         CharacterCarousel.Keys(left, right, selection.PurchaseScreen, coins.PurchaseStoreScreen, ui.InfoPanel, quit.quitScreen);
+
+        // Bottom first: the refusal can open the coin screen over itself.
+        quit.screens
+            .Add(selection.notEnoughCoins!.GameObject, selection.notEnoughCoins.Dismiss)
+            .Add(ui.InfoPanel, ui.HideTheInfoPanel)
+            .Add(selection.PurchaseScreen, selection.NotUnlockCurrentCharacters)
+            .Add(coins.PurchaseStoreScreen, coins.ClosePurchaseStoreScreen);
     }
 
     // The carousel's pages are the bird models themselves, hovering where the chosen bird hovers.
@@ -87,10 +98,15 @@ internal static class MainMenuScene
         quit.QuitButtonAnim = PressAnimator(quitButton);
         quitButton.OnClick.AddListener(quit.QuitGamebyClick);
 
-        var title = Title(canvas, "Title", "Skyhop", 210f, Gold).Placed(V(0.5f, 1f), V(0, -340), V(1000, 260));
-        var titleAnim = title.GameObject.AddComponent<Animator>();
-        titleAnim.UnscaledTime = true;
-        titleAnim.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn(0.5f));
+        var title = Title(canvas, "Title", "Skyhop", TitleSize, Gold).Placed(V(0.5f, 1f), TitleAt, V(1000, 260));
+
+        // After the start-up the title is on screen already, in this very place: it stays put.
+        if (GameEngine.Current.ActiveScene?.CameFrom != StartupScene.Name)
+        {
+            var titleAnim = title.GameObject.AddComponent<Animator>();
+            titleAnim.UnscaledTime = true;
+            titleAnim.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn(0.5f));
+        }
 
         var best = Card(canvas, "HighScore", Glass).Placed(V(0.5f, 1f), V(0, -540), V(420, 112));
         best.ShadowOffset = 0;

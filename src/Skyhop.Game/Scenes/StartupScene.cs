@@ -17,13 +17,20 @@ internal static class StartupScene
         Atmosphere(theme);
         GameScenes.CreateApplicationHolders();
 
-        // Build every level's meshes on a worker while the title shows, so no scene waits for them later.
-        _ = ArtLibrary.PrepareAllAsync();
-
+        // The title stands where the main menu's does, so the menu comes in around it without a jump.
         var canvas = UiFactory.CreateCanvas("Canvas");
-        Title(canvas, "Title", "Skyhop", 200f, Gold).Placed(V(0.5f, 0.58f), V(0, 0), V(1000, 260));
-        Title(canvas, "Tagline", "tap, hop, fly", 64f, Color.White).Placed(V(0.5f, 0.58f), V(0, -170), V(900, 90));
+        Title(canvas, "Title", "Skyhop", MainMenuScene.TitleSize, Gold).Placed(V(0.5f, 1f), MainMenuScene.TitleAt, V(1000, 260));
+        Title(canvas, "Tagline", "tap, hop, fly", 64f, Color.White).Placed(V(0.5f, 1f), MainMenuScene.TitleAt + V(0, -170), V(900, 90));
+        var track = UiFactory.CreateImage(canvas, "Track", Color.White.WithAlpha(0.18f)).Placed(V(0.5f, 0f), V(0, 330), V(420, 20));
+        track.CornerRadius = 10f;
+        var fill = UiFactory.CreateImage(track, "Fill", Gold);
+        fill.CornerRadius = 10f;
+        fill.Stretched();
+        fill.FillAmount = 0f;
 
-        new GameObject("Intro").AddComponent<IntroLoading>();
+        // Every level's meshes are built while the title shows, a level a frame, so no scene waits for them later.
+        var intro = new GameObject("Intro").AddComponent<IntroLoading>();
+        intro.work = ArtLibrary.PrepareSteps(LevelThemes.All);
+        intro.progress = fill;
     }
 }

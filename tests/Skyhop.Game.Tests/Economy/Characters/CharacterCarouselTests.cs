@@ -69,6 +69,32 @@ public sealed class CharacterCarouselTests : IDisposable
         Assert.Equal([0], ShownIn("PlayScene"));
     }
 
+    // A typeface's width per letter, as a font would measure it.
+    private sealed class Letters(float width) : ITextMeasure
+    {
+        public float Width(ReadOnlySpan<char> text, float size) => text.Length * width * size / 100f;
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    public void The_lock_sits_a_small_gap_left_of_each_name_as_measured_short_or_long(float letterWidth)
+    {
+        host.Engine.GetSystem<UiSystem>().TextMeasure = new Letters(letterWidth);
+        var selection = OpenMenu();
+        var name = pointer.Named("CharacterName").GetComponent<Text>()!;
+        for (var bird = 1; bird < Birds.Count; bird++)
+        {
+            Next(selection);
+            var badge = pointer.Named("CharacterLock");
+            var width = Birds.Name(bird).Length * letterWidth * name.FontSize / 100f;
+            var nameLeft = MenuPointer.CentreOf(name.GameObject).X - (width / 2f);
+            var badgeRight = MenuPointer.CentreOf(badge).X + (badge.GetComponent<RectTransform>()!.SizeDelta.X / 2f);
+            Assert.Equal(CharacterNameLabel.LockGap, nameLeft - badgeRight, 0.5f);
+            Assert.Equal(MenuPointer.CentreOf(name.GameObject).Y, MenuPointer.CentreOf(badge).Y, 0.5f);
+        }
+    }
+
     [Fact]
     public void Browsing_to_a_locked_bird_shows_its_price_turns_play_off_visibly_and_stores_nothing()
     {
