@@ -13,7 +13,7 @@ internal static class Program
             return exitCode;
         }
 
-        Warmup.StartSounds();
+        Warmup.StartContent();
         if (options.Headless)
         {
             Warmup.StartCode();

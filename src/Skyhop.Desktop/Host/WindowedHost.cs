@@ -42,6 +42,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
     public int Run(TextWriter output, TextWriter error)
     {
         AssetFiles.RequireAll();
+
+        // The font rasterises on other cores while the game is set up and the window opens.
+        var fontPreparation = GameFont.Prepare();
         using var session = ReplaySession.Open(requested, error, out options);
         if (session is null)
         {
@@ -97,7 +100,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
             icons = IconShader.Load();
-            font = GameFont.Load();
+            font = GameFont.Load(fontPreparation);
             audio = AudioDevice.Open();
             meshes = new MeshCache();
             screen = new GameScreen();

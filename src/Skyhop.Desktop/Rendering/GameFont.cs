@@ -21,7 +21,11 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     private const float OutlineReach = 0.125f;
     private const int OutlinePadding = 2;
 
-    private readonly Font[] fonts;
+    // Space round each glyph in the atlases, as raylib's own font loading leaves.
+    private const int GlyphPadding = 4;
+
+    private readonly Font?[] fonts;
+    private readonly PreparedAtlas[] atlases;
     private readonly byte[] fontFile;
     private readonly int[] codepoints;
     private readonly Shader outlineShader;
@@ -36,9 +40,10 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     /// <summary>Lines of text drawn since the font was loaded (an outlined or shadowed line counts once).</summary>
     public long Draws { get; private set; }
 
-    private GameFont(Font[] fonts, byte[] fontFile, int[] codepoints, Shader outlineShader)
+    private GameFont(PreparedAtlas[] atlases, byte[] fontFile, int[] codepoints, Shader outlineShader)
     {
-        this.fonts = fonts;
+        this.atlases = atlases;
+        fonts = new Font?[atlases.Length];
         this.fontFile = fontFile;
         this.codepoints = codepoints;
         this.outlineShader = outlineShader;
@@ -52,31 +57,42 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     /// <summary>Outlined draws that came from the outline atlases, and those drawn as copies round a circle.</summary>
     public (long FromAtlas, long AsCopies) OutlineDraws { get; private set; }
 
-    /// <summary>Loads the bundled font; stops start-up with the file's name when it is missing or unreadable.</summary>
-    public static GameFont Load()
+    /// <summary>
+    /// Starts rasterising the bundled font at every atlas size on other cores, so the window can open
+    /// meanwhile; <see cref="Load"/> then only uploads the atlases. Stops start-up when the file is missing.
+    /// </summary>
+    public static Preparation Prepare()
     {
         var path = AssetFiles.Require(AssetFiles.Font);
+        var file = File.ReadAllBytes(path);
         var codepoints = Codepoints();
-        var defaultTexture = Raylib.GetFontDefault().Texture.Id;
-        var fonts = new Font[AtlasSizes.Length];
+        var sizes = Array.ConvertAll(AtlasSizes, size => Task.Run(() => PreparedAtlas.BuildPlain(file, codepoints, size, GlyphPadding)));
+        return new Preparation(path, file, codepoints, sizes);
+    }
+
+    /// <summary>
+    /// Loads the bundled font (rasterised by <paramref name="prepared"/>, or now); stops start-up with the
+    /// file's name when it is unreadable. Each size's atlas goes up to the GPU when first drawn with.
+    /// </summary>
+    public static GameFont Load(Preparation? prepared = null)
+    {
+        prepared ??= Prepare();
+        var atlases = new PreparedAtlas[AtlasSizes.Length];
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            if (fonts[i].Texture.Id == 0 || fonts[i].Texture.Id == defaultTexture)
+            try
             {
-                for (var j = 0; j < i; j++)
-                {
-                    Raylib.UnloadFont(fonts[j]);
-                }
-
-                throw new StartupException($"Skyhop cannot start: the font '{path}' could not be read.");
+                atlases[i] = prepared.Sizes[i].GetAwaiter().GetResult();
             }
-
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+            catch (InvalidOperationException)
+            {
+                // The other sizes' memory goes with the process: start-up stops here.
+                throw new StartupException($"Skyhop cannot start: the font '{prepared.Path}' could not be read.");
+            }
         }
 
         var outline = ShaderFiles.LoadFragment(AssetFiles.OutlineFragmentShader);
-        return new GameFont(fonts, File.ReadAllBytes(path), codepoints, outline);
+        return new GameFont(atlases, prepared.File, prepared.Codepoints, outline);
     }
 
     /// <summary>Size of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -107,7 +123,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     {
         Draws++;
         var bucket = PickIndex(size);
-        var font = fonts[bucket];
+        var font = FontAt(bucket);
         fixed (byte* bytes = Encode(text))
         {
             var origin = Aligned(font, bytes, position, size, align);
@@ -170,9 +186,16 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         }
 
         disposed = true;
-        foreach (var font in fonts)
+        for (var i = 0; i < fonts.Length; i++)
         {
-            Raylib.UnloadFont(font);
+            if (fonts[i] is { } font)
+            {
+                Raylib.UnloadFont(font);
+            }
+            else
+            {
+                atlases[i].Free();
+            }
         }
 
         for (var i = 0; i < fonts.Length; i++)
@@ -218,7 +241,32 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         return [.. list];
     }
 
-    private Font Pick(float size) => fonts[PickIndex(size)];
+    private Font Pick(float size) => FontAt(PickIndex(size));
+
+    /// <summary>The atlas of size <paramref name="bucket"/>, its texture uploaded on the first call (on the thread that owns the GL context).</summary>
+    private Font FontAt(int bucket)
+    {
+        if (fonts[bucket] is { } loaded)
+        {
+            return loaded;
+        }
+
+        var atlas = atlases[bucket];
+        var texture = Raylib.LoadTextureFromImage(atlas.Atlas);
+        Raylib.UnloadImage(atlas.Atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = new Font
+        {
+            BaseSize = AtlasSizes[bucket],
+            GlyphCount = atlas.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = atlas.Recs,
+            Glyphs = atlas.Glyphs,
+        };
+        fonts[bucket] = font;
+        return font;
+    }
 
     private static int PickIndex(float size)
     {
@@ -312,4 +360,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         utf8[length] = 0;
         return utf8;
     }
+
+    /// <summary>The font file and its atlases being rasterised (see <see cref="Prepare"/>).</summary>
+    internal sealed record Preparation(string Path, byte[] File, int[] Codepoints, Task<PreparedAtlas>[] Sizes);
 }

@@ -29,23 +29,61 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         gpu = null;
-        if (ReferenceEquals(mesh.BackendHandle, Refused) || disposed || mesh.Indices.Length == 0 || mesh.Vertices.Length == 0)
+        return IsCandidate(mesh) && Finish(mesh, Prepare(mesh), out gpu);
+    }
+
+    /// <summary>
+    /// Uploads every mesh of <paramref name="wanted"/> not yet on the GPU. Getting them ready (the checks
+    /// and the face normals) is spread over the cores; only the uploads take turns on this thread.
+    /// </summary>
+    public void Preload(IReadOnlyList<EngineMesh> wanted)
+    {
+        var fresh = new List<EngineMesh>();
+        var seen = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
+        foreach (var mesh in wanted)
         {
-            return false;
+            if (!(mesh.BackendHandle is GpuMesh known && known.Owner == this) && IsCandidate(mesh) && seen.Add(mesh))
+            {
+                fresh.Add(mesh);
+            }
         }
 
+        var prepared = new PreparedMesh?[fresh.Count];
+        Parallel.For(0, fresh.Count, i => prepared[i] = Prepare(fresh[i]));
+        for (var i = 0; i < fresh.Count; i++)
+        {
+            _ = Finish(fresh[i], prepared[i], out _);
+        }
+    }
+
+    private bool IsCandidate(EngineMesh mesh) =>
+        !ReferenceEquals(mesh.BackendHandle, Refused) && !disposed && mesh.Indices.Length > 0 && mesh.Vertices.Length > 0;
+
+    // Pure work on the mesh's own arrays, safe on any thread: null when an index points past the vertices.
+    private static PreparedMesh? Prepare(EngineMesh mesh)
+    {
         // An index past the vertices would make the GPU read outside the buffer.
         foreach (var index in mesh.Indices)
         {
             if ((uint)index >= (uint)mesh.Vertices.Length)
             {
-                Skyhop.Engine.Debug.LogWarning($"The mesh '{mesh.Name}' has an index outside its vertices; it is not drawn.");
-                mesh.BackendHandle = Refused;
-                return false;
+                return null;
             }
         }
 
-        var prepared = MeshPreparation.Prepare(mesh);
+        return MeshPreparation.Prepare(mesh);
+    }
+
+    private bool Finish(EngineMesh mesh, PreparedMesh? prepared, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out GpuMesh? gpu)
+    {
+        gpu = null;
+        if (prepared is null)
+        {
+            Skyhop.Engine.Debug.LogWarning($"The mesh '{mesh.Name}' has an index outside its vertices; it is not drawn.");
+            mesh.BackendHandle = Refused;
+            return false;
+        }
+
         if (prepared.TriangleCount == 0)
         {
             mesh.BackendHandle = Refused;

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
-/// An outline atlas made on the CPU, ready for its texture to be uploaded: every glyph's distance field
-/// (see <see cref="OutlineField"/>) packed into one image, with the glyphs' places in it. All of it is
-/// raylib's memory; a font made from it frees it when unloaded, or <see cref="Free"/> does.
+/// A font atlas made on the CPU, off the thread that owns the GL context, ready for its texture to be
+/// uploaded: the glyphs packed into one image, with their places in it; either as they are or as
+/// outline fields (see <see cref="OutlineField"/>). All of it is raylib's memory; a font made from it
+/// frees it when unloaded, or <see cref="Free"/> does.
 /// </summary>
 internal readonly unsafe struct PreparedAtlas
 {
@@ -17,23 +18,14 @@ internal readonly unsafe struct PreparedAtlas
 
     public int Count { get; init; }
 
+    /// <summary>Rasterises <paramref name="fontFile"/> at <paramref name="size"/> and packs the glyphs as they are, as raylib's own font loading does. Touches no GL state.</summary>
+    public static PreparedAtlas BuildPlain(byte[] fontFile, int[] codepoints, int size, int padding) =>
+        Pack(Rasterise(fontFile, codepoints, size), codepoints.Length, size, padding);
+
     /// <summary>Rasterises <paramref name="fontFile"/> at <paramref name="size"/> and grows each glyph into its field, <paramref name="margin"/> pixels a side. Touches no GL state.</summary>
     public static PreparedAtlas Build(byte[] fontFile, int[] codepoints, int size, int margin, int padding)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* file = fontFile)
-        {
-            fixed (int* points = codepoints)
-            {
-                glyphs = Raylib.LoadFontData(file, fontFile.Length, size, points, codepoints.Length, FontType.Default);
-            }
-        }
-
-        if (glyphs == null)
-        {
-            throw new InvalidOperationException("the font could not be rasterised");
-        }
-
+        var glyphs = Rasterise(fontFile, codepoints, size);
         for (var i = 0; i < codepoints.Length; i++)
         {
             var image = glyphs[i].Image;
@@ -56,9 +48,33 @@ internal readonly unsafe struct PreparedAtlas
             glyphs[i].OffsetY -= margin;
         }
 
+        return Pack(glyphs, codepoints.Length, size, padding);
+    }
+
+    private static GlyphInfo* Rasterise(byte[] fontFile, int[] codepoints, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* file = fontFile)
+        {
+            fixed (int* points = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(file, fontFile.Length, size, points, codepoints.Length, FontType.Default);
+            }
+        }
+
+        if (glyphs == null)
+        {
+            throw new InvalidOperationException("the font could not be rasterised");
+        }
+
+        return glyphs;
+    }
+
+    private static PreparedAtlas Pack(GlyphInfo* glyphs, int count, int size, int padding)
+    {
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-        return new PreparedAtlas { Atlas = atlas, Recs = recs, Glyphs = glyphs, Count = codepoints.Length };
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, padding, 0);
+        return new PreparedAtlas { Atlas = atlas, Recs = recs, Glyphs = glyphs, Count = count };
     }
 
     public void Free()

@@ -161,16 +161,17 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
     /// </summary>
     private void Preload(GameEngine engine)
     {
-        var cache = meshes;
-        engine.VisitHierarchy(ref cache, static (GameObject go, ref MeshCache c) =>
+        var wanted = new List<Skyhop.Engine.Mesh>();
+        engine.VisitHierarchy(ref wanted, static (GameObject go, ref List<Skyhop.Engine.Mesh> w) =>
         {
             if (go.GetComponent<MeshRenderer>() is { Mesh: { } mesh })
             {
-                _ = c.TryGet(mesh, out _);
+                w.Add(mesh);
             }
 
             return true;
         }, includeInactive: true);
+        meshes.Preload(wanted);
     }
 
     private void Collect(GameEngine engine, int quality)
