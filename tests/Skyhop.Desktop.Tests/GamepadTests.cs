@@ -51,6 +51,28 @@ public sealed class GamepadTests : IDisposable
         Frames(2);
     }
 
+    [Fact]
+    public void B_held_from_over_an_advertisement_reaches_the_game_only_as_a_new_press()
+    {
+        device.Connect(0);
+        game.LoadScene("PlayScene");
+        var back = game.Find<BackAndQuitGame>()!;
+        Tap(PadButton.FaceDown);
+
+        // Pressed while a video covers the game (it closes the video), then still held once it has gone.
+        device.Hold(0, PadButton.FaceRight, true);
+        pads.Feed(suppressed: true);
+        game.Tick(Frame);
+        Assert.True(pads.BackWentDown);
+        Frames(3);
+        Assert.False(back.ispaused);
+
+        device.Hold(0, PadButton.FaceRight, false);
+        Frames(2);
+        Tap(PadButton.FaceRight);
+        Assert.True(back.ispaused);
+    }
+
     [Theory]
     [InlineData(PadButton.FaceDown)]
     [InlineData(PadButton.FaceLeft)]

@@ -17,6 +17,7 @@ internal sealed class GamepadInput(IGamepadDevice device)
     private static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
 
     private readonly bool[] fed = new bool[Buttons.Length];
+    private readonly bool[] swallowed = new bool[Buttons.Length];
     private readonly bool[] now = new bool[Buttons.Length];
 
     private bool backWasDown;
@@ -27,7 +28,7 @@ internal sealed class GamepadInput(IGamepadDevice device)
     /// <summary>Whether B or Back went down at the last feed, suppressed or not (it closes a covering advertisement).</summary>
     public bool BackWentDown { get; private set; }
 
-    /// <summary>Feeds the engine the changes since the last call; with <paramref name="suppressed"/> every button reads as up.</summary>
+    /// <summary>Feeds the engine the changes since the last call; with <paramref name="suppressed"/> every button reads as up, and stays up until released.</summary>
     public void Feed(bool suppressed = false)
     {
         Array.Clear(now);
@@ -62,7 +63,10 @@ internal sealed class GamepadInput(IGamepadDevice device)
         backWasDown = back;
         for (var i = 0; i < Buttons.Length; i++)
         {
-            var down = now[i] && !suppressed;
+            // A button that went down while suppressed (B closing a covering advertisement) stays away from the
+            // game until it is let go, so the press that closed the advertisement does not also pause the run.
+            swallowed[i] = now[i] && (suppressed || swallowed[i]);
+            var down = now[i] && !swallowed[i];
             if (down != fed[i])
             {
                 fed[i] = down;

@@ -10,15 +10,34 @@ namespace Skyhop.Game.Tests.Ads;
 /// <summary>The revive through the rewarded video, played in the real level through the simulated service.</summary>
 public sealed class ReviveAdTests
 {
-    [Fact]
-    public void A_watched_video_revives_the_bird_once_and_the_run_goes_on_with_its_score()
+    public static TheoryData<string> EveryLevel()
+    {
+        var data = new TheoryData<string>();
+        foreach (var theme in LevelThemes.All)
+        {
+            data.Add(theme.SceneName);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void A_watched_video_revives_the_bird_once_and_the_run_goes_on_with_its_score(string level)
     {
         using var play = new RevivePlay();
-        play.Start();
+        play.Start(level);
         play.Spawner.pipePassedCount = 5; // as if five pairs were behind it
         play.FallToDeath();
         Assert.True(play.Object("ReviveScreen").ActiveSelf);
         Assert.True(play.AdManager.BtnReward.Interactable);
+
+        // The service answers from its own threads; every notification reaches the game on the main loop.
+        var heard = new List<(string What, int Thread)>();
+        play.AdManager.OnRewardAdLoaded += () => heard.Add(("loaded", Environment.CurrentManagedThreadId));
+        play.AdManager.OnRewardAdOpening += () => heard.Add(("opening", Environment.CurrentManagedThreadId));
+        play.AdManager.OnRewardAdWatched += _ => heard.Add(("watched", Environment.CurrentManagedThreadId));
+        play.AdManager.OnRewardAdClosed += () => heard.Add(("closed", Environment.CurrentManagedThreadId));
 
         play.WatchVideo();
 
@@ -33,6 +52,8 @@ public sealed class ReviveAdTests
 
         // Frozen under the prompt until the tap, however long the video's close takes.
         play.CloseVideo();
+        Assert.Equal(["loaded", "opening", "watched", "closed"], heard.Select(h => h.What));
+        Assert.All(heard, h => Assert.Equal(Environment.CurrentManagedThreadId, h.Thread));
         play.Game.Step(2);
         Assert.Equal(ReviveBird.RestartPoint, play.Bird.Transform.Position);
 
@@ -42,6 +63,15 @@ public sealed class ReviveAdTests
         Assert.True(play.Revive.IsProtected);
         Assert.False(play.Object("TapToContinue").ActiveSelf);
         Assert.Equal(InfinitePipeSpawn.State.KeepPipeMoving, play.Spawner.state);
+
+        // The scenery that stopped at the death goes on with the bird, whichever kind the level has.
+        Assert.Equal(BuildingMove.State.KeepPipeMoving, play.Game.Find<BuildingMove>()!.state);
+        Assert.Equal(StartBuildingMove.State.KeepPipeMoving, play.Game.Find<StartBuildingMove>()!.state);
+        if (play.Game.Find<NatureMovement>() is { } meadow)
+        {
+            Assert.Equal(NatureMovement.State.KeepPipeMoving, meadow.state);
+            Assert.Equal(NatureStartMove.State.KeepPipeMoving, play.Game.Find<NatureStartMove>()!.state);
+        }
 
         play.Hover(6.2);
         Assert.False(play.Bird.IsDead);
