@@ -31,7 +31,8 @@ public sealed class LevelPreviewWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{run.Output}\n{run.Error}");
         var report = JsonDocument.Parse(run.Output.Split('\n').Last(l => l.StartsWith('{'))).RootElement;
-        Assert.Equal(pages.Length, report.GetProperty("pictureFrames").GetProperty("count").GetInt32());
+        // One picture a page, and the window's icon, which the first scene draws.
+        Assert.Equal(pages.Length + 1, report.GetProperty("pictureFrames").GetProperty("count").GetInt32());
         foreach (var page in pages)
         {
             // The flat stand-in is a vertical gradient: every row one colour. A picture of the level varies along its rows.

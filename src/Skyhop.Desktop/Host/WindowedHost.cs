@@ -27,6 +27,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private readonly SupersampleGovernor governor = new();
     private readonly PictureTally tally = new();
     private readonly PictureFrames pictureFrames = new();
+    private readonly WindowIcon icon = new();
     private double runSeconds;
     private double simSeconds;
     private bool software;
@@ -338,7 +339,12 @@ internal sealed class WindowedHost(DesktopOptions requested)
         Raylib.BeginDrawing();
 
         // Pictures are drawn into their own textures first: texture passes do not nest.
-        widgets.Pictures?.Update(game.Engine, layout.TextureWidth);
+        if (widgets.Pictures is { } pictures)
+        {
+            pictures.Update(game.Engine, layout.TextureWidth);
+            icon.Update(pictures);
+        }
+
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);

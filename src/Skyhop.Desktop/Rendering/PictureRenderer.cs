@@ -79,11 +79,11 @@ internal sealed class PictureRenderer(SceneRenderer scene) : IDisposable
         }
     }
 
-    /// <summary>The texture of a picture drawn for the scene now showing, if it has been drawn yet.</summary>
+    /// <summary>The texture of a picture whose camera is still in the game, once it has been drawn; a scene's
+    /// cameras go with their scene, so nothing of a scene gone shows.</summary>
     public bool TryGet(string name, out Texture2D texture)
     {
-        if (pictures.TryGetValue(name, out var drawn) && drawn.Camera is { IsDestroyed: false } camera
-            && ReferenceEquals(camera.GameObject.Scene, seen))
+        if (pictures.TryGetValue(name, out var drawn) && drawn.Camera is { IsDestroyed: false })
         {
             texture = drawn.Texture.Texture;
             return true;
@@ -112,8 +112,9 @@ internal sealed class PictureRenderer(SceneRenderer scene) : IDisposable
     /// <summary>The picture's texture at the size the camera asks for now; a new or resized one is not drawn yet.</summary>
     private Drawn Target(PictureCamera camera, float pixelsPerUnit)
     {
-        var width = Math.Clamp((int)MathF.Round(camera.Size.X * pixelsPerUnit), 1, LargestSide);
-        var height = Math.Clamp((int)MathF.Round(camera.Size.Y * pixelsPerUnit), 1, LargestSide);
+        var (wanted, tall) = camera.PixelSize ?? ((int)MathF.Round(camera.Size.X * pixelsPerUnit), (int)MathF.Round(camera.Size.Y * pixelsPerUnit));
+        var width = Math.Clamp(wanted, 1, LargestSide);
+        var height = Math.Clamp(tall, 1, LargestSide);
         var found = pictures.TryGetValue(camera.Picture, out var drawn);
         if (found && drawn.Texture.Texture.Width == width && drawn.Texture.Texture.Height == height)
         {

@@ -11,6 +11,9 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class PictureCamera : Behaviour
 {
+    /// <summary>A picture of this name becomes the window's icon, where the backend has a window.</summary>
+    public const string WindowIcon = "window-icon";
+
     /// <summary>The name images use to show the picture.</summary>
     public string Picture { get; set; } = string.Empty;
 
@@ -19,6 +22,9 @@ public sealed class PictureCamera : Behaviour
 
     /// <summary>The picture's size in canvas units; the backend draws it at the screen's pixel density.</summary>
     public Vector2 Size { get; set; } = new(512f, 512f);
+
+    /// <summary>When set, the picture is drawn at this many pixels whatever the screen (an icon, say).</summary>
+    public (int Width, int Height)? PixelSize { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 55f;

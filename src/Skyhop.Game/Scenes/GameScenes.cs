@@ -33,5 +33,6 @@ public static class GameScenes
         var holders = new GameObject("Application");
         new GameObject("Graphics", holders.Transform).AddComponent<SaveGraphicSettng>();
         new GameObject("Frame Rate", holders.Transform).AddComponent<TargetFrameRate>();
+        WindowIconStage.Ensure();
     }
 }

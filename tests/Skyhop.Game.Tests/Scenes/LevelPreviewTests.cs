@@ -51,7 +51,35 @@ public sealed class LevelPreviewTests : IDisposable
             Assert.Equal(theme.Fog, camera.FogColor);
         }
 
-        Assert.Equal(LevelThemes.All.Length, cameras.Select(c => c.Picture).Distinct().Count());
+        Assert.Equal(LevelThemes.All.Length, cameras.Where(c => c.Picture != PictureCamera.WindowIcon).Select(c => c.Picture).Distinct().Count());
+    }
+
+    [Fact]
+    public void One_window_icon_picture_of_a_bird_is_kept_for_the_whole_game()
+    {
+        var stages = new List<GameObject>();
+        foreach (var scene in new[] { "Startup", "MainScene", "PlaySceneOcean", "LevelSelectionScene" })
+        {
+            host.Game.LoadScene(scene);
+            host.Game.Step(0.1);
+            var found = new List<PictureCamera>();
+            host.Engine.VisitHierarchy(ref found, static (GameObject go, ref List<PictureCamera> list) =>
+            {
+                if (go.GetComponent<PictureCamera>() is { Picture: PictureCamera.WindowIcon } camera)
+                {
+                    list.Add(camera);
+                }
+
+                return true;
+            }, includeInactive: true);
+            var icon = Assert.Single(found);
+            Assert.False(icon.Subject!.GameObject.ActiveInHierarchy);
+            Assert.Equal((128, 128), icon.PixelSize);
+            Assert.Contains(Characters.Name(0), Names(icon.Subject));
+            stages.Add(icon.Subject.GameObject);
+        }
+
+        Assert.Single(stages.Distinct());
     }
 
     private static List<string> Names(Transform root)
