@@ -14,6 +14,7 @@ namespace Skyhop.Desktop.Tests;
 /// lies over the menu's quit button): neither the held key nor the rest of the click reaches the menu beneath,
 /// so no "Leave Skyhop?" question follows, and each video pays its 100 coins.
 /// </summary>
+[Collection(WindowRuns.Name)]
 public sealed class CoinVideoWalkTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-coin-video-").FullName;

@@ -9,6 +9,7 @@ using Skyhop.Game.Autoplay;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>Recorded runs, played back by the program and by a game in this process.</summary>
+[Collection(WindowRuns.Name)]
 public sealed class ReplayTests : IDisposable, IClassFixture<NoDisplayNotice<ReplayTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-replay-test-").FullName;

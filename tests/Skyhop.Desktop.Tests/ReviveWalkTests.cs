@@ -10,6 +10,7 @@ namespace Skyhop.Desktop.Tests;
 /// The revive in the real window, by clicks: the run starts and ends, Revive plays the video over the game,
 /// its close control hands the game back with the bird waiting under the prompt, and a tap flies on.
 /// </summary>
+[Collection(WindowRuns.Name)]
 public sealed class ReviveWalkTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-revive-").FullName;

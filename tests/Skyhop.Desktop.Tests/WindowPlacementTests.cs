@@ -6,6 +6,7 @@ using Skyhop.Game;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>The window's place and fullscreen state kept across runs, and the keys that switch fullscreen.</summary>
+[Collection(WindowRuns.Name)]
 public sealed class WindowPlacementTests : IDisposable, IClassFixture<NoDisplayNotice<WindowPlacementTests>>
 {
     private static readonly DesktopRect Left = new(0, 0, 1920, 1080);

@@ -41,6 +41,9 @@ public sealed partial class GameEngine : IDisposable
     private long nextCallSequence;
     private int rectVersion;
     private bool disposed;
+
+    // The engine that was current when this one was made: it is current again when this one goes.
+    private GameEngine? outer;
     private int instanceIds;
 
     public GameEngine(int seed = 0, EngineOptions? options = null)
@@ -52,6 +55,7 @@ public sealed partial class GameEngine : IDisposable
         Application = new EngineApplication(MainThread);
         Log.EchoToConsole = Options.EchoLogToConsole;
         Log.Attach(Application);
+        outer = CurrentSlot.Value;
         CurrentSlot.Value = this;
     }
 
@@ -187,9 +191,16 @@ public sealed partial class GameEngine : IDisposable
         }
 
         // Torn down as the current engine (the components' last calls may use the static facades); afterwards
-        // the slot goes back to the engine that held it before, or is left empty, so nothing of this one stays.
+        // the slot goes back to the engine that held it (or, if that was this one, to the engine current when
+        // this one was made), or is left empty, so nothing of this one stays.
         disposed = true;
         var previous = CurrentSlot.Value;
+        if (ReferenceEquals(previous, this))
+        {
+            previous = outer is { disposed: false } ? outer : null;
+        }
+
+        outer = null;
         MakeCurrent();
         scratchRoots.Clear();
         scratchRoots.AddRange(roots);
@@ -203,6 +214,6 @@ public sealed partial class GameEngine : IDisposable
         Routines.Clear();
         Instances.Clear();
         Log.Clear();
-        CurrentSlot.Value = ReferenceEquals(previous, this) ? null : previous;
+        CurrentSlot.Value = previous;
     }
 }
