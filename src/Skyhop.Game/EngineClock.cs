@@ -7,6 +7,12 @@ public sealed class EngineClock
 {
     private readonly EngineTime time;
 
+    /// <summary>A view of the current engine's clocks.</summary>
+    public EngineClock()
+        : this(GameEngine.Current)
+    {
+    }
+
     internal EngineClock(GameEngine engine) => time = engine.Time;
 
     public float DeltaTime => time.FrameDeltaTime;

@@ -4,7 +4,7 @@ namespace Skyhop.Engine;
 public sealed class EngineOptions
 {
     /// <summary>When set (tests), a component's exception is rethrown instead of logged.</summary>
-    public bool RethrowComponentExceptions { get; init; }
+    public bool RethrowComponentExceptions { get; set; }
 
     /// <summary>When false, log lines are not echoed to standard output (tests keep their output clean).</summary>
     public bool EchoLogToConsole { get; init; } = true;

@@ -80,6 +80,14 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>How this engine reports failures and echoes its log.</summary>
     public EngineOptions Options { get; }
 
+    /// <summary>The current engine's <see cref="EngineOptions.RethrowComponentExceptions"/> (for callers that
+    /// set it after making the engine).</summary>
+    public static bool RethrowComponentExceptions
+    {
+        get => Current.Options.RethrowComponentExceptions;
+        set => Current.Options.RethrowComponentExceptions = value;
+    }
+
     public EngineTime Time { get; } = new();
 
     public EngineInput Input { get; } = new();

@@ -7,6 +7,9 @@ namespace Skyhop.Engine;
 /// </summary>
 public sealed class MainThreadQueue
 {
+    /// <summary>The queue the current engine drains every frame (<see cref="GameEngine.MainThread"/>).</summary>
+    public static MainThreadQueue Instance => GameEngine.Current.MainThread;
+
     private readonly Lock gate = new();
     private List<Action> pending = [];
     private List<Action> running = [];
