@@ -30,10 +30,12 @@ public class CommandLineTests
         { "--scene=Night --seconds=1e1", new DesktopOptions { Scene = "Night", Seconds = 10 } },
         { "--quality 0", new DesktopOptions { Quality = 0 } },
         { "--script walk.txt", new DesktopOptions { ScriptPath = "walk.txt" } },
+        { "--record run.replay --autoplay", new DesktopOptions { RecordPath = "run.replay", Autoplay = true } },
+        { "--replay run.replay --headless --report", new DesktopOptions { ReplayPath = "run.replay", Headless = true, Report = true } },
     };
 
     [Theory]
-    [MemberData(nameof(ValidRuns))]
+    [MemberData(nameof(ValidRuns), DisableDiscoveryEnumeration = true)] // options records are not serialisable: one case, no discovery note
     public void Valid_arguments_become_options(string arguments, object expected)
     {
         var (options, exitCode, _, error) = Parse(arguments);

@@ -5,7 +5,7 @@ namespace Skyhop.Desktop.Tests;
 
 /// <summary>The level selection in the real window: every page's preview is a drawn picture of its level.</summary>
 [Collection(WindowRuns.Name)]
-public sealed class LevelPreviewWindowTests : IDisposable
+public sealed class LevelPreviewWindowTests : IDisposable, IClassFixture<NoDisplayNotice<LevelPreviewWindowTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-previews-").FullName;
 

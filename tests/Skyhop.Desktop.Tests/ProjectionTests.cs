@@ -12,7 +12,7 @@ public class ProjectionTests
     };
 
     [Theory]
-    [MemberData(nameof(Projections))]
+    [MemberData(nameof(Projections), DisableDiscoveryEnumeration = true)] // matrices are not serialisable: one case, no discovery note
     public void Maps_the_near_and_far_planes_to_gl_depth_minus_one_and_one(string kind, Matrix4x4 projection)
     {
         Assert.NotNull(kind);

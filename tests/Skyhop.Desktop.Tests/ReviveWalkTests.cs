@@ -11,7 +11,7 @@ namespace Skyhop.Desktop.Tests;
 /// its close control hands the game back with the bird waiting under the prompt, and a tap flies on.
 /// </summary>
 [Collection(WindowRuns.Name)]
-public sealed class ReviveWalkTests : IDisposable
+public sealed class ReviveWalkTests : IDisposable, IClassFixture<NoDisplayNotice<ReviveWalkTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-revive-").FullName;
 
