@@ -14,12 +14,8 @@ namespace Skyhop.Desktop.Tests;
 /// lies over the menu's quit button): neither the held key nor the rest of the click reaches the menu beneath,
 /// so no "Leave Skyhop?" question follows, and each video pays its 100 coins.
 /// </summary>
-<<<<<<< HEAD
-public sealed class CoinVideoWalkTests : IDisposable, IClassFixture<NoDisplayNotice<CoinVideoWalkTests>>
-=======
 [Collection(WindowRuns.Name)]
-public sealed class CoinVideoWalkTests : IDisposable
->>>>>>> main
+public sealed class CoinVideoWalkTests : IDisposable, IClassFixture<NoDisplayNotice<CoinVideoWalkTests>>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("skyhop-coin-video-").FullName;
 
