@@ -1,13 +1,12 @@
-using System.Globalization;
 using System.Numerics;
 using Skyhop.Desktop.Tests.Support;
-using static Skyhop.Desktop.Tests.Support.CanvasPictures;
 using Skyhop.Engine;
 using Skyhop.Game;
 using Skyhop.Game.Art;
 using Skyhop.Game.Economy;
 using Skyhop.Game.Economy.Characters;
 using Skyhop.Game.Economy.Levels;
+using static Skyhop.Desktop.Tests.Support.CanvasPictures;
 
 namespace Skyhop.Desktop.Tests;
 

@@ -15,4 +15,16 @@ public sealed class WindowTestNoticeTests
 
         Assert.Empty(silent);
     }
+
+    [Fact]
+    public void Every_class_of_window_tests_runs_with_the_other_program_runs_one_at_a_time()
+    {
+        var loose = typeof(WindowTestNoticeTests).Assembly.GetTypes()
+            .Where(t => t.GetMethods().Any(m => m.GetCustomAttribute<DisplayFactAttribute>() is not null))
+            .Where(t => t.GetCustomAttribute<CollectionAttribute>() is null
+                || t.GetCustomAttributesData().Single(a => a.AttributeType == typeof(CollectionAttribute)).ConstructorArguments[0].Value as string != WindowRuns.Name)
+            .Select(t => t.Name);
+
+        Assert.Empty(loose);
+    }
 }

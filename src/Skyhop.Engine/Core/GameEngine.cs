@@ -52,7 +52,7 @@ public sealed partial class GameEngine : IDisposable
         Random = new GameRandom(seed);
         Scheduler = new DelayedCallScheduler(Time, RunGuarded);
         Routines = new RoutineRunner(Time);
-        Application = new EngineApplication(MainThread);
+        Application = new EngineApplication(MainThread, Log);
         Log.EchoToConsole = Options.EchoLogToConsole;
         Log.Attach(Application);
         outer = CurrentSlot.Value;

@@ -7,6 +7,7 @@ namespace Skyhop.Engine;
 public sealed class EngineApplication
 {
     private readonly MainThreadQueue mainLoop;
+    private readonly EngineLog log;
     private readonly Lock prefsGate = new();
     private readonly Action closePrefs;
     private string? persistentDataPath;
@@ -14,9 +15,10 @@ public sealed class EngineApplication
     private IOsServices os = new HeadlessOsServices();
     private IAdsClient? ads;
 
-    internal EngineApplication(MainThreadQueue mainLoop)
+    internal EngineApplication(MainThreadQueue mainLoop, EngineLog log)
     {
         this.mainLoop = mainLoop;
+        this.log = log;
         closePrefs = ClosePrefs;
     }
 
@@ -74,7 +76,7 @@ public sealed class EngineApplication
             var client = Volatile.Read(ref ads);
             if (client is null)
             {
-                client = new SimulatedAdsService(mainLoop: mainLoop);
+                client = new SimulatedAdsService(mainLoop: mainLoop, log: log);
                 client = Interlocked.CompareExchange(ref ads, client, null) ?? client;
             }
 

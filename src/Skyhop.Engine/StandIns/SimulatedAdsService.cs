@@ -23,8 +23,12 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
     private int loadRequests;
     private int rewardedLoadRequests;
 
-    public SimulatedAdsService(AdServiceMode mode = AdServiceMode.Ok, MainThreadQueue? mainLoop = null)
+    // The worker that calls back has no engine of its own: a failing callback goes to this log.
+    private readonly EngineLog? log;
+
+    public SimulatedAdsService(AdServiceMode mode = AdServiceMode.Ok, MainThreadQueue? mainLoop = null, EngineLog? log = null)
     {
+        this.log = log ?? GameEngine.CurrentOrNull?.Log;
         this.mode = mode;
         this.mainLoop = mainLoop ?? GameEngine.Current.MainThread;
     }
@@ -290,8 +294,7 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
         try
         {
             delivered.Reset();
-            // The worker runs in this flow's context, so it logs to (and finds) the engine that advanced it.
-            ThreadPool.QueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
             delivered.Wait();
         }
         finally
@@ -338,7 +341,15 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
                 }
                 catch (Exception ex)
                 {
-                    Debug.LogError($"An advertising callback failed: {ex}");
+                    var line = $"An advertising callback failed: {ex}";
+                    if (service.log is { } log)
+                    {
+                        log.Write(LogLevel.Error, line);
+                    }
+                    else
+                    {
+                        EngineLog.Echo(LogLevel.Error, line);
+                    }
                 }
             }
         }

@@ -48,7 +48,7 @@ public sealed class AdManager : Behaviour
 
     protected override void Start()
     {
-        client = Advertising.Client;
+        client = Engine.Application.Ads;
         AdService.Prepare(client, OnMainLoop(() => OnInitComplete?.Invoke()));
         Say(null);
     }

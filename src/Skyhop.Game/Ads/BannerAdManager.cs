@@ -19,7 +19,7 @@ public sealed class BannerAdManager : Behaviour
 
     protected override void Start()
     {
-        client = Advertising.Client;
+        client = Engine.Application.Ads;
         AdService.Prepare(client, () =>
         {
             if (EngineObject.Alive(this))

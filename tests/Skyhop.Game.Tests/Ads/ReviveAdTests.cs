@@ -106,8 +106,10 @@ public sealed class ReviveAdTests
         play.FallToDeath();
 
         play.PressRevive();
+        play.AdManager.OnReviveButtonClicked(); // a second quick press starts nothing more
         Assert.False(play.AdManager.BtnReward.Interactable);
         Assert.Equal(AdManager.LoadingMessage, play.AdManager.StatusText!.Value);
+        Assert.Equal(1, play.Ads.RewardedLoadRequests);
         if (closeEarly)
         {
             play.Until(() => play.Ads.Overlay is { IsShowing: true }, 5, "the video never showed");
@@ -133,6 +135,7 @@ public sealed class ReviveAdTests
         play.CloseVideo();
         Assert.True(play.Revive.Revived);
         Assert.Equal(1, play.AdManager.RewardsGranted);
+        Assert.Equal(2, play.Ads.RewardedLoadRequests);
         Assert.False(play.AdManager.StatusText.GameObject.ActiveSelf);
         play.Tap();
         Assert.True(play.Bird.Enabled);
