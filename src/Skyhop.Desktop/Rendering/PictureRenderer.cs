@@ -15,6 +15,7 @@ internal sealed class PictureRenderer(SceneRenderer scene) : IDisposable
 
     private readonly List<PictureCamera> cameras = [];
     private readonly Dictionary<string, Drawn> pictures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> wanted = new(StringComparer.Ordinal);
     /// <summary>Frames a new scene runs before its first picture is drawn.</summary>
     private const int SettleFrames = 3;
 
@@ -55,29 +56,18 @@ internal sealed class PictureRenderer(SceneRenderer scene) : IDisposable
             return;
         }
 
+        // Pictures on screen now first (the page the player looks at), then the rest.
         var pixelsPerUnit = pictureWidth / UiLayout.ReferenceSize.X;
-        foreach (var camera in cameras)
+        if (!DrawFirstOutdated(pixelsPerUnit, onScreenOnly: true))
         {
-            if (camera.IsDestroyed || camera.Picture.Length == 0)
-            {
-                continue;
-            }
-
-            var drawn = Target(camera, pixelsPerUnit);
-            if (ReferenceEquals(drawn.Camera, camera) && drawn.Version == camera.Version)
-            {
-                continue;
-            }
-
-            var (width, height) = (drawn.Texture.Texture.Width, drawn.Texture.Texture.Height);
-            Raylib.BeginTextureMode(drawn.Texture);
-            scene.DrawPicture(camera, width, height);
-            Raylib.EndTextureMode();
-            pictures[camera.Picture] = drawn with { Camera = camera, Version = camera.Version };
-            DrawnPictures = 1;
-            return;
+            DrawFirstOutdated(pixelsPerUnit, onScreenOnly: false);
         }
+
+        wanted.Clear();
     }
+
+    /// <summary>Notes that an image on screen asked for a picture that has not been drawn yet.</summary>
+    public void Want(string name) => wanted.Add(name);
 
     /// <summary>The texture of a picture whose camera is still in the game, once it has been drawn; a scene's
     /// cameras go with their scene, so nothing of a scene gone shows.</summary>
@@ -107,6 +97,33 @@ internal sealed class PictureRenderer(SceneRenderer scene) : IDisposable
         }
 
         pictures.Clear();
+    }
+
+    private bool DrawFirstOutdated(float pixelsPerUnit, bool onScreenOnly)
+    {
+        foreach (var camera in cameras)
+        {
+            if (camera.IsDestroyed || camera.Picture.Length == 0 || (onScreenOnly && !wanted.Contains(camera.Picture)))
+            {
+                continue;
+            }
+
+            var drawn = Target(camera, pixelsPerUnit);
+            if (ReferenceEquals(drawn.Camera, camera) && drawn.Version == camera.Version)
+            {
+                continue;
+            }
+
+            var (width, height) = (drawn.Texture.Texture.Width, drawn.Texture.Texture.Height);
+            Raylib.BeginTextureMode(drawn.Texture);
+            scene.DrawPicture(camera, width, height);
+            Raylib.EndTextureMode();
+            pictures[camera.Picture] = drawn with { Camera = camera, Version = camera.Version };
+            DrawnPictures = 1;
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>The picture's texture at the size the camera asks for now; a new or resized one is not drawn yet.</summary>

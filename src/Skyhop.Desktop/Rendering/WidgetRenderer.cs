@@ -149,13 +149,19 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
             return;
         }
 
-        if (image.Picture is { } picture && Pictures is not null && Pictures.TryGet(picture, out var texture))
+        if (image.Picture is { } picture && Pictures is not null)
         {
-            // Render textures are stored bottom-up, hence the negative source height.
-            var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-            var tint = new RaylibColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(item.Alpha * 255f, 0f, 255f));
-            Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
-            return;
+            if (Pictures.TryGet(picture, out var texture))
+            {
+                // Render textures are stored bottom-up, hence the negative source height.
+                var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+                var tint = new RaylibColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(item.Alpha * 255f, 0f, 255f));
+                Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
+                return;
+            }
+
+            // Not drawn yet: the flat colour shows meanwhile, and this picture is drawn before those off screen.
+            Pictures.Want(picture);
         }
 
         var outline = image.OutlineColor.ToVector4() with { W = image.OutlineColor.A * item.Alpha };

@@ -476,14 +476,15 @@ internal static class PlayScene
         p.GameOverCoins.Color = Color.Hex("#D89A00");
         UiFactory.CreateImage(go, "CoinIcon", Gold, "coin").Placed(V(0.5f, 0.5f), V(190, 50), V(76, 76)).RaycastTarget = false;
 
-        // A beaten best is celebrated: a gold ribbon over the panel's corner that pops in with it.
-        var best = Card(go, "NewBest", Gold).Placed(V(1f, 1f), V(-60, 10), V(330, 96));
-        best.CornerRadius = 48f;
+        // A beaten best is celebrated: a gold ribbon over the Best caption (the best is this score now) that
+        // pops in with the panel.
+        var best = Card(go, "NewBest", Gold).Placed(V(0.5f, 0.5f), V(0, 150), V(310, 88));
+        best.CornerRadius = 44f;
         best.OutlineColor = Color.White;
         best.RaycastTarget = false;
         best.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, -8f);
-        UiFactory.CreateImage(best, "Star", Color.White, "star").Placed(V(0f, 0.5f), V(52, 0), V(64, 64)).RaycastTarget = false;
-        Title(best, "Label", "New best!", 56f, Color.White).Placed(V(1f, 0.5f), V(-130, 0), V(240, 90));
+        UiFactory.CreateImage(best, "Star", Color.White, "star").Placed(V(0f, 0.5f), V(48, 0), V(58, 58)).RaycastTarget = false;
+        Title(best, "Label", "New best!", 52f, Color.White).Placed(V(1f, 0.5f), V(-125, 0), V(230, 84));
         var bestPop = best.GameObject.AddComponent<Animator>();
         bestPop.UnscaledTime = true;
         bestPop.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn(0.4f));
