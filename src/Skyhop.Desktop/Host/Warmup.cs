@@ -1,24 +1,22 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Skyhop.Game.Art;
 using Skyhop.Game.Sound;
 
 namespace Skyhop.Desktop.Host;
 
 /// <summary>
-/// Work done on other cores so the main thread does not wait for it later: the synthesised sounds and the
-/// models' meshes (ready by the time the first scene asks for them, while the window is still opening), and
-/// the compiled code of the engine, the game and this program (so the first coin, the first death and the
-/// first of every menu do not stop a frame to compile what they run).
+/// Work done on other cores so the main thread does not wait for it later: the synthesised sounds (ready by
+/// the time the first scene asks for them, while the window is still opening), and the compiled code of
+/// the engine, the game and this program (so the first coin, the first death and the first of every menu
+/// do not stop a frame to compile what they run).
 /// </summary>
 internal static class Warmup
 {
-    /// <summary>Starts synthesising the game's sounds and building its models' meshes.</summary>
-    public static void StartContent()
-    {
-        _ = Task.Run(() => GameAudio.Get(SoundBank.Names[0]));
-        _ = ArtLibrary.PrepareAllAsync();
-    }
+    /// <summary>
+    /// Starts synthesising the game's sounds. (The models' meshes are left to the start-up scene, which
+    /// builds every level's on a worker: all of them at once here would take the cores the window needs.)
+    /// </summary>
+    public static void StartContent() => _ = Task.Run(() => GameAudio.Get(SoundBank.Names[0]));
 
     /// <summary>
     /// Starts compiling the game's code on a thread of its own. The window calls it once its first frame is
