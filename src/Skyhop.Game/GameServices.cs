@@ -30,11 +30,12 @@ internal sealed class GameServices
     public SaveProblemNotice? Notice { get; private set; }
 
     /// <summary>
-    /// Run at the start of every frame: the first time the wallet or the settings cannot be saved (or a save file
+    /// Run at the start of every frame: the wallet's finished saves are said in the log, and the first time the wallet or the settings cannot be saved (or a save file
     /// cannot be read), the player is told on screen, once per game, and why.
     /// </summary>
     public void TellOfSaveProblems()
     {
+        CoinsDataManager.SayWhatWasSaved();
         if (toldOfSaveProblem)
         {
             return;
@@ -55,6 +56,15 @@ internal sealed class GameServices
     {
         CoinsDataManager.WaitForSaves(retryNow: false);
         game.Engine.Application.WaitForPrefsWrites();
+    }
+
+    /// <summary>Waits for both writers, trying a failed wallet write once more, and says what reached the disk.</summary>
+    public bool FlushSaves()
+    {
+        var wallet = CoinsDataManager.WaitForSaves(retryNow: true);
+        game.Engine.Application.WaitForPrefsWrites();
+        CoinsDataManager.SayWhatWasSaved();
+        return wallet;
     }
 
     public void Close()

@@ -98,5 +98,15 @@ public sealed class SkyhopGame : IDisposable
     public T? Find<T>()
         where T : class => host.Find<T>();
 
+    /// <summary>
+    /// Waits for the saves under way (a wallet write pausing after a failure is tried once more) and says in the
+    /// log what reached the disk. Hosts call it before their closing report; closing the game does it too.
+    /// </summary>
+    public bool FlushSaves()
+    {
+        Engine.MakeCurrent();
+        return Services.FlushSaves();
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -50,6 +50,8 @@ internal sealed class HeadlessHost(DesktopOptions options)
             frames++;
         }
 
+        // The run ends when its last save is on disk.
+        game.FlushSaves();
         var wallSeconds = clock.Elapsed.TotalSeconds;
         var exitCode = replays.Finish(run, output, error);
         if (options.Report)

@@ -74,7 +74,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         }
 
         log = output;
-        if (options.ScreenshotPath is { } picture && options.Seconds is null)
+        if (options.ScreenshotPath is { } picture && options.Seconds is null && !session.Replaying)
         {
             output.WriteLine($"skyhop: the picture goes to {picture} when the window closes.");
         }
@@ -128,6 +128,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             GameSession.Start(game, scene, options);
             session.Attach(game, seed);
             var exitCode = Loop(game, screen, renderer, widgets, ads, audio);
+            game.FlushSaves();
 
             // Stored with the settings, which the game writes as it closes.
             window.Placement().Save(game.Engine.Application.Prefs);

@@ -29,8 +29,8 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
     /// <param name="path">The file every post replaces.</param>
     /// <param name="failed">Told of every failed write, on the writer's thread, with the count of failures in a row.</param>
     /// <param name="recovered">Told, on the writer's thread, when a write succeeds after failures.</param>
-    /// <param name="wrote">Told, on the writer's thread, after every completed write.</param>
-    public BackgroundFileWriter(string path, Action<Exception, int>? failed = null, Action? recovered = null, Action? wrote = null)
+    /// <param name="wrote">Told, on the writer's thread, after every completed write, with the number of posts it took to disk.</param>
+    public BackgroundFileWriter(string path, Action<Exception, int>? failed = null, Action? recovered = null, Action<long>? wrote = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = path;
@@ -79,7 +79,7 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
 
     private Action? Recovered { get; }
 
-    private Action? Wrote { get; }
+    private Action<long>? Wrote { get; }
 
     /// <summary>Hands over the file's new content and returns at once; the writer owns the array from now on.</summary>
     public void Post(byte[] content)
@@ -195,9 +195,11 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
             }
 
             bool recovering;
+            long covered;
             lock (gate)
             {
                 recovering = failuresInARow > 0;
+                covered = version - written;
                 written = version;
                 Writes++;
                 failuresInARow = 0;
@@ -205,7 +207,7 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
             }
 
             // Told before the writer counts as idle, so whoever waited for the write sees what it logged.
-            Wrote?.Invoke();
+            Wrote?.Invoke(covered);
             if (recovering)
             {
                 Recovered?.Invoke();

@@ -6,7 +6,8 @@ namespace Skyhop.Game.Economy;
 /// The player's coin wallet, held once per game (by the current engine). It is read from the save file on its
 /// first use and the whole file is written again after every change of the balance, during a frame by a
 /// background writer so that a pickup never waits for the disk: the newest balance always wins, a failed write is
-/// tried again after a pause, and quitting and scene changes wait for the writer.
+/// tried again after a pause, and quitting and scene changes wait for the writer. The "Saved." line of a change
+/// is said once its write is on disk.
 /// </summary>
 public static class CoinsDataManager
 {
@@ -81,7 +82,9 @@ public static class CoinsDataManager
         var wallet = State;
         var writer = wallet.Writer;
         wallet.Writer = null;
-        return writer?.Close(WriteWait) ?? true;
+        var done = writer?.Close(WriteWait) ?? true;
+        SayWhatWasSaved();
+        return done;
     }
 
     /// <summary>Forgets the loaded wallet, as a fresh process would; the next call reads the file again.</summary>
@@ -141,7 +144,7 @@ public static class CoinsDataManager
             return;
         }
 
-        if (BinarySerializer.Encode(playerData) is not { } content)
+        if (wallet.Encode(playerData) is not { } content)
         {
             return;
         }
@@ -152,16 +155,27 @@ public static class CoinsDataManager
             Debug.Log($"[PlayerData] Balance {playerData.coins} handed to the writer.");
         }
 
-        wallet.Writer ??= new BackgroundFileWriter(BinarySerializer.PathOf(SaveFileName), wallet.OnWriteFailed, wallet.OnWriteRecovered);
+        wallet.Writer ??= new BackgroundFileWriter(
+            BinarySerializer.PathOf(SaveFileName), wallet.OnWriteFailed, wallet.OnWriteRecovered, wallet.OnWritten);
         wallet.Writer.Post(content);
 
-        // In a frame the write goes on behind it; a change made outside the frame loop has no frame to spare and is on disk on return.
-        var written = GameEngine.HasCurrent && GameEngine.Current.IsRunningFrame
-            ? wallet.Problem is null
-            : wallet.Writer.Flush(retryNow: false, WriteWait);
+        // In a frame the write goes on behind it, and its line is said at the start of a later frame, once the write
+        // is done. Outside the frame loop nothing waits on the write: it is on disk on return, and said at once.
+        if (!GameEngine.HasCurrent || !GameEngine.Current.IsRunningFrame)
+        {
+            wallet.Writer.Flush(retryNow: false, WriteWait);
+            SayWhatWasSaved();
+        }
+    }
 
-        // While writes fail the error said so once; no "Saved." line claims otherwise.
-        if (written)
+    /// <summary>
+    /// Writes the "Saved." line for every change that has reached the disk since last asked, on the calling
+    /// (main) thread: the game asks at the start of every frame and when it closes. A change whose write failed
+    /// gets no line; the error said so.
+    /// </summary>
+    public static void SayWhatWasSaved()
+    {
+        for (var owed = State.TakeSavedLines(); owed > 0; owed--)
         {
             Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
         }
@@ -191,6 +205,48 @@ public static class CoinsDataManager
             get => problem;
             set => problem = value;
         }
+
+        // The saved bytes of a balance: the record layout is fixed, so only the four bytes of the value change.
+        private byte[]? layout;
+        private int valueAt;
+
+        /// <summary>The bytes the serializer writes for <paramref name="data"/>, made from the layout of balance 0 without the serializer's reflection.</summary>
+        public byte[]? Encode(PlayerData data)
+        {
+            if (layout is null)
+            {
+                layout = BinarySerializer.Encode(new PlayerData());
+                if (layout is null)
+                {
+                    return null;
+                }
+
+                // The value is the last thing before the message end; make sure the serializer agrees.
+                valueAt = layout.Length - 5;
+                var probe = BinarySerializer.Encode(new PlayerData { coins = 0x01020304 });
+                if (probe is null || !probe.AsSpan().SequenceEqual(Patched(0x01020304)))
+                {
+                    layout = null;
+                    return BinarySerializer.Encode(data);
+                }
+            }
+
+            return Patched(data.coins);
+        }
+
+        private byte[] Patched(int coins)
+        {
+            var bytes = layout!.ToArray();
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(valueAt), coins);
+            return bytes;
+        }
+
+        // Changes on disk whose line is not said yet: counted on the writer's thread, said on the main one.
+        private long savedLinesOwed;
+
+        public void OnWritten(long changes) => Interlocked.Add(ref savedLinesOwed, changes);
+
+        public long TakeSavedLines() => Interlocked.Exchange(ref savedLinesOwed, 0);
 
         public void OnWriteFailed(Exception failure, int failuresInARow)
         {

@@ -65,8 +65,9 @@ internal static class LevelSelectionSceneBuilder
         BuildBuyButton(canvas, manager);
         var coins = CoinScreen.Build(overlay, wallet);
         
-        // Over the Play button, which cannot be pressed while the level is for sale anyway.
-        manager.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), V(0, 225), coins.OpenPurchaseStoreScreen);
+        // Over the Play button, which cannot be pressed while the level is for sale anyway: a slimmer bubble, so it
+        // fits between the banner strip and the buy button.
+        manager.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), V(0, 258), coins.OpenPurchaseStoreScreen, height: 190f);
         BuildPurchaseEffect(overlay, manager);
         BuildPurchaseScreen(overlay, manager);
         CharacterCarousel.Keys(manager.LeftButton, manager.RightButton, manager.PurchaseScreen, coins.PurchaseStoreScreen);

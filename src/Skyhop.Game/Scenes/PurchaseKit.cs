@@ -129,11 +129,12 @@ internal static class PurchaseKit
 
     /// <summary>
     /// The refusal of a purchase for too few coins, in words: a bubble with the missing amount and a way to the
-    /// coin screen, over the buy button.
+    /// coin screen. <paramref name="height"/> lets a crowded screen fit it between its neighbours; the lines keep
+    /// their places within it.
     /// </summary>
-    public static NotEnoughCoinsMessage NotEnoughCoins(Component parent, Vector2 anchor, Vector2 at, Action openCoinScreen)
+    public static NotEnoughCoinsMessage NotEnoughCoins(Component parent, Vector2 anchor, Vector2 at, Action openCoinScreen, float height = 250f)
     {
-        var bubble = Card(parent, "NotEnoughCoins", Panel).Placed(anchor, at, V(760, 250));
+        var bubble = Card(parent, "NotEnoughCoins", Panel).Placed(anchor, at, V(760, height));
         bubble.CornerRadius = 44f;
         var anim = bubble.GameObject.AddComponent<Animator>();
         anim.UnscaledTime = true;
@@ -142,12 +143,13 @@ internal static class PurchaseKit
         title.OutlineWidth = 0f;
         title.ShadowOffset = 0f;
         title.Alignment = TextAlignment.MiddleLeft;
-        title.Placed(V(0f, 1f), V(290, -70), V(520, 80));
+        title.Placed(V(0f, 1f), V(290, -height * 0.28f), V(520, 80));
         var missing = UiFactory.CreateText(bubble, "Missing", "", 46f, Ink);
         missing.Alignment = TextAlignment.MiddleLeft;
-        missing.Placed(V(0f, 1f), V(290, -150), V(520, 70));
-        var more = ChunkyButton(bubble, "GetCoins", "+", Gold, 96f).Placed(V(1f, 0.5f), V(-110, 0), V(150, 150));
-        more.GetComponent<Image>()!.CornerRadius = 75f;
+        missing.Placed(V(0f, 1f), V(290, -height * 0.6f), V(520, 70));
+        var plus = Math.Min(150f, height - 50f);
+        var more = ChunkyButton(bubble, "GetCoins", "+", Gold, 96f).Placed(V(1f, 0.5f), V(-110, 0), V(plus, plus));
+        more.GetComponent<Image>()!.CornerRadius = plus / 2f;
         more.OnClick.AddListener(openCoinScreen);
         var message = bubble.GameObject.AddComponent<NotEnoughCoinsMessage>();
         message.missingText = missing;
