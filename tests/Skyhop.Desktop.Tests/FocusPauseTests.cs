@@ -1,4 +1,5 @@
 using Skyhop.Desktop.Host;
+using Skyhop.Desktop.Tests.Support;
 using Skyhop.Engine;
 using Skyhop.Game;
 using Skyhop.Game.Menus;
@@ -11,23 +12,18 @@ public sealed class FocusPauseTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("skyhop-focus-").FullName;
-    private readonly SkyhopGame game;
+    private readonly WindowLikeGame host = new(seed: 2);
     private readonly FocusPause focus;
+
+    private readonly SkyhopGame game;
 
     public FocusPauseTests()
     {
-        Skyhop.Engine.Debug.EchoToConsole = false;
-        game = SkyhopGame.CreateHeadless(folder, seed: 2);
-        game.Engine.HoldPressesUntilPhysicsStep = true;
-        focus = new FocusPause(game);
+        game = host.Game;
+        focus = new FocusPause(host.Game);
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => host.Dispose();
 
     private void Frames(int count, bool away)
     {

@@ -1,4 +1,5 @@
 using Skyhop.Desktop.Host;
+using Skyhop.Desktop.Tests.Support;
 using Skyhop.Engine;
 using Skyhop.Game;
 using Skyhop.Game.Menus;
@@ -12,26 +13,19 @@ public sealed class GamepadTests : IDisposable
     // One physics step a frame, so a press is seen in the frame it is fed.
     private const double Frame = 0.02;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("skyhop-pad-").FullName;
+    private readonly WindowLikeGame host = new(seed: 5);
     private readonly FakePads device = new();
     private readonly GamepadInput pads;
+
     private readonly SkyhopGame game;
 
     public GamepadTests()
     {
-        Skyhop.Engine.Debug.EchoToConsole = false;
-        game = SkyhopGame.CreateHeadless(folder, seed: 5);
-
-        // As in the window: a press waits for a frame with a physics step rather than being missed.
-        game.Engine.HoldPressesUntilPhysicsStep = true;
+        game = host.Game;
         pads = new GamepadInput(device);
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => host.Dispose();
 
     /// <summary>One frame with the pad as set, as the window's loop feeds it.</summary>
     private void Frames(int count = 1)

@@ -84,9 +84,8 @@ public sealed class ReplayTests : IDisposable, IClassFixture<NoDisplayNotice<Rep
 
     private (InputTape Tape, (float Y, int Deaths, int Best) End) Play(InputTape? playback, Action<SkyhopGame> drive)
     {
-        Skyhop.Engine.Debug.EchoToConsole = false;
-        using var game = SkyhopGame.CreateHeadless(Directory.CreateTempSubdirectory("skyhop-replay-game-").FullName, seed: 11);
-        game.Engine.HoldPressesUntilPhysicsStep = true;
+        using var host = new WindowLikeGame(seed: 11);
+        var game = host.Game;
         game.LoadScene("PlayScene");
         var tally = RunTally.Engage();
         var tape = playback ?? InputTape.Record();

@@ -74,7 +74,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         }
 
         log = output;
-        if (options.ScreenshotPath is { } picture && options.Seconds is null)
+        if (options.ScreenshotPath is { } picture && options.Seconds is null && !session.Replaying)
         {
             output.WriteLine($"skyhop: the picture goes to {picture} when the window closes.");
         }

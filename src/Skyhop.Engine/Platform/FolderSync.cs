@@ -9,13 +9,19 @@ namespace Skyhop.Engine;
 /// </summary>
 internal static class FolderSync
 {
+    private const string Library = "libc";
     private const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY on Linux
 
-    private static bool unavailable;
+    // Whether the C library's calls resolve here, probed once (looked up without calling any): an
+    // immutable fact of the machine, so every engine in the process may share it.
+    private static readonly Lazy<bool> Available = new(Probe);
+
+    /// <summary>True where folders are flushed: Linux with the C library's open, fsync and close.</summary>
+    public static bool IsAvailable => Available.Value;
 
     public static void TryFlush(string folder)
     {
-        if (unavailable || !OperatingSystem.IsLinux())
+        if (!Available.Value)
         {
             return;
         }
@@ -33,23 +39,36 @@ internal static class FolderSync
         }
         catch (DllNotFoundException)
         {
-            unavailable = true;
+            // Probed as present but gone at the call: still best effort, so nothing to do.
         }
         catch (EntryPointNotFoundException)
         {
-            unavailable = true;
         }
     }
 
-    [DllImport("libc", EntryPoint = "open")]
+    private static bool Probe()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        // Found as the calls below would find it; the library stays loaded for them.
+        return NativeLibrary.TryLoad(Library, typeof(FolderSync).Assembly, DllImportSearchPath.SafeDirectories, out var library)
+            && NativeLibrary.TryGetExport(library, "open", out _)
+            && NativeLibrary.TryGetExport(library, "fsync", out _)
+            && NativeLibrary.TryGetExport(library, "close", out _);
+    }
+
+    [DllImport(Library, EntryPoint = "open")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-    [DllImport("libc", EntryPoint = "fsync")]
+    [DllImport(Library, EntryPoint = "fsync")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Fsync(int descriptor);
 
-    [DllImport("libc", EntryPoint = "close")]
+    [DllImport(Library, EntryPoint = "close")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Close(int descriptor);
 }

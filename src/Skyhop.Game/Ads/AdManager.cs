@@ -136,9 +136,9 @@ public sealed class AdManager : Behaviour
         _ = reward;
         rewarded = true;
         RewardsGranted++;
-        if (EngineObject.Alive(ReviveBird.instance) && ReviveBird.instance!.GameObject.Scene == GameObject.Scene)
+        if (Engine.Instances.Get<ReviveBird>() is { } revive && EngineObject.Alive(revive) && revive.GameObject.Scene == GameObject.Scene)
         {
-            ReviveBird.instance.ReviveBirdOnRevive();
+            revive.ReviveBirdOnRevive();
         }
 
         ReviveScreen.SetActive(false);

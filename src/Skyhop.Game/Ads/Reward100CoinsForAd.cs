@@ -137,12 +137,12 @@ public sealed class Reward100CoinsForAd : Behaviour
     public void HidePurchaseEffect() => PurchaseEffect.SetActive(false);
 
     // The amount is ours, whatever the reward reports.
-    private static void GrantCoins()
+    private void GrantCoins()
     {
         CoinsDataManager.AddCoins(RewardCoins);
-        if (Alive(CoinsUpdateUi.Instance))
+        if (Alive(Engine.Instances.Get<CoinsUpdateUi>()))
         {
-            CoinsUpdateUi.Instance!.UpdateCoinsUIText();
+            Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
         }
     }
 

@@ -15,12 +15,9 @@ namespace Skyhop.Game.Autoplay;
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static AutoPilot? instance
-    {
-        get => GameEngine.Current.Instances.Get<AutoPilot>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static AutoPilot? instance => GameEngine.Current.Instances.Get<AutoPilot>();
 
     /// <summary>Seconds to wait on the game-over screen before retrying.</summary>
     public float retryDelay = 1.5f;
@@ -82,11 +79,11 @@ public sealed class AutoPilot : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         SceneManager.SceneLoaded += OnSceneLoaded;
 
         // Engaged in the middle of a run: that run is the first round.
-        if (EngineObject.Alive(BirdMovement.instance) && BirdMovement.instance!.GameObject.Scene == SceneManager.ActiveScene)
+        if (Engine.Instances.Get<BirdMovement>() is { } bird && EngineObject.Alive(bird) && bird.GameObject.Scene == SceneManager.ActiveScene)
         {
             rounds = 1;
         }
@@ -102,7 +99,7 @@ public sealed class AutoPilot : Behaviour
         menuActed = false;
         reviveAsked = false;
         reviveCounted = false;
-        if (EngineObject.Alive(BirdMovement.instance) && BirdMovement.instance!.GameObject.Scene == scene)
+        if (Engine.Instances.Get<BirdMovement>() is { } bird && EngineObject.Alive(bird) && bird.GameObject.Scene == scene)
         {
             rounds++;
         }
@@ -119,7 +116,7 @@ public sealed class AutoPilot : Behaviour
         }
 
         sceneTime += Time.UnscaledDeltaTime;
-        var bird = BirdMovement.instance;
+        var bird = Engine.Instances.Get<BirdMovement>();
         if (!EngineObject.Alive(bird) || bird!.GameObject.Scene != SceneManager.ActiveScene)
         {
             if (walkMenus)
@@ -131,7 +128,7 @@ public sealed class AutoPilot : Behaviour
         }
 
         var body = bird.GetComponent<Rigidbody>();
-        var spawner = InfinitePipeSpawn.instance;
+        var spawner = Engine.Instances.Get<InfinitePipeSpawn>();
         if (body is null || !EngineObject.Alive(spawner))
         {
             return;
@@ -158,7 +155,7 @@ public sealed class AutoPilot : Behaviour
             {
                 deadFor = float.MinValue;
                 roundsHere++;
-                if (walkMenus && roundsHere >= roundsPerLevel && UiManagerPlayScene.instance is { } menu
+                if (walkMenus && roundsHere >= roundsPerLevel && Engine.Instances.Get<UiManagerPlayScene>() is { } menu
                     && menu.GameObject.Scene == SceneManager.ActiveScene)
                 {
                     roundsHere = 0;
@@ -212,7 +209,7 @@ public sealed class AutoPilot : Behaviour
             return true;
         }
 
-        var revive = ReviveBird.instance;
+        var revive = Engine.Instances.Get<ReviveBird>();
         if (!EngineObject.Alive(revive) || revive!.GameObject.Scene != SceneManager.ActiveScene)
         {
             return false;
@@ -349,11 +346,11 @@ public sealed class AutoPilot : Behaviour
         tapHeld = true;
     }
 
-    private static void Retry()
+    private void Retry()
     {
         // The game-over screen's own retry operation, as a press of its button would call it.
         var scene = SceneManager.ActiveScene?.Name ?? "PlayScene";
-        var menu = UiManagerPlayScene.instance;
+        var menu = Engine.Instances.Get<UiManagerPlayScene>();
         var theme = LevelThemes.ForScene(scene);
         if (EngineObject.Alive(menu) && menu!.GameObject.Scene == SceneManager.ActiveScene && theme is not null
             && UiManagerPlayScene.RetryOf(theme.Id) is { } retry)

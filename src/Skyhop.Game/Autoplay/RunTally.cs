@@ -25,7 +25,7 @@ public sealed class RunTally : Behaviour
 
     protected override void Update()
     {
-        var spawner = InfinitePipeSpawn.instance;
+        var spawner = Engine.Instances.Get<InfinitePipeSpawn>();
         if (!EngineObject.Alive(spawner) || spawner!.GameObject.Scene != SceneManager.ActiveScene)
         {
             return;

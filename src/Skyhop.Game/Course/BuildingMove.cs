@@ -7,12 +7,9 @@ namespace Skyhop.Game.Course;
 public sealed class BuildingMove : SceneryConveyor
 {
     /// <summary>The conveyor of the current play scene; set at creation.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static BuildingMove? instance
-    {
-        get => GameEngine.Current.Instances.Get<BuildingMove>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static BuildingMove? instance => GameEngine.Current.Instances.Get<BuildingMove>();
 
     public State state = State.KeepPipeMoving;
 
@@ -30,12 +27,12 @@ public sealed class BuildingMove : SceneryConveyor
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         pipeList = new(8);
         state = State.KeepPipeMoving;
     }
 
-    protected override void Start() => BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+    protected override void Start() => Engine.Instances.Get<BirdMovement>()!.OnBirdDeath += OnBirdDeath;
 
     protected override void FixedUpdate()
     {
@@ -45,5 +42,5 @@ public sealed class BuildingMove : SceneryConveyor
         }
     }
 
-    protected override GameObject? TakeObject() => ObjectPooling.current!.GetBuildings();
+    protected override GameObject? TakeObject() => Engine.Instances.Get<ObjectPooling>()!.GetBuildings();
 }

@@ -6,16 +6,13 @@ namespace Skyhop.Game.Course;
 public sealed class GameAssets : Behaviour
 {
     /// <summary>The holder of the current scene; set at creation.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static GameAssets? instance
-    {
-        get => GameEngine.Current.Instances.Get<GameAssets>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static GameAssets? instance => GameEngine.Current.Instances.Get<GameAssets>();
 
     public Transform MainBuilding = null!;
 
     public static GameAssets? GetInstance() => instance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Engine.Instances.Set(this);
 }

@@ -32,12 +32,9 @@ public sealed class InfinitePipeSpawn : Behaviour
     public int pipePassedCount;
 
     /// <summary>The spawner of the current play scene; set at creation.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static InfinitePipeSpawn? instance
-    {
-        get => GameEngine.Current.Instances.Get<InfinitePipeSpawn>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static InfinitePipeSpawn? instance => GameEngine.Current.Instances.Get<InfinitePipeSpawn>();
 
     public State state = State.KeepPipeMoving;
     public GameObject x1uiactivatedObj = null!;
@@ -71,7 +68,7 @@ public sealed class InfinitePipeSpawn : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
 
         // Room for every column the course can hold at once, so spawning in play never grows the list.
         pipeList = new(16);
@@ -83,7 +80,7 @@ public sealed class InfinitePipeSpawn : Behaviour
     }
 
     // Runs at the first tap, which is when the start gate first enables the spawner.
-    protected override void Start() => BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+    protected override void Start() => Engine.Instances.Get<BirdMovement>()!.OnBirdDeath += OnBirdDeath;
 
     protected override void Update()
     {
@@ -203,14 +200,14 @@ public sealed class InfinitePipeSpawn : Behaviour
     // In the three column operations, height is the z of the column and zPosition the y of the gap edge
     // that its end meets; the names are kept as the scenes know them.
     internal void SpawnPipeWithCoin(float height, float zPosition, bool createBottom) =>
-        PlaceLower(ObjectPooling.current!.GetPipeWithCoin(), height, zPosition, createBottom);
+        PlaceLower(Engine.Instances.Get<ObjectPooling>()!.GetPipeWithCoin(), height, zPosition, createBottom);
 
     internal void SpawnPipeWithDoubleCoin(float height, float zPosition, bool createBottom) =>
-        PlaceLower(ObjectPooling.current!.GetPipeWithDoubleCoin(), height, zPosition, createBottom);
+        PlaceLower(Engine.Instances.Get<ObjectPooling>()!.GetPipeWithDoubleCoin(), height, zPosition, createBottom);
 
     internal void SpawnPipe(float height, float zPosition, bool createBottom)
     {
-        var column = ObjectPooling.current!.GetPipe();
+        var column = Engine.Instances.Get<ObjectPooling>()!.GetPipe();
         if (column is null)
         {
             return;

@@ -13,5 +13,5 @@ public sealed class MainSceneBuildingMove : SceneryConveyor
 
     protected override void FixedUpdate() => RunConveyor();
 
-    protected override GameObject? TakeObject() => MainSceneObjectPool.current!.GetMainSceneBuildings();
+    protected override GameObject? TakeObject() => Engine.Instances.Get<MainSceneObjectPool>()!.GetMainSceneBuildings();
 }

@@ -6,12 +6,9 @@ namespace Skyhop.Game.Course;
 public sealed class MainSceneObjectPool : Behaviour
 {
     /// <summary>The pool of the main menu; published at start.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static MainSceneObjectPool? current
-    {
-        get => GameEngine.Current.Instances.Get<MainSceneObjectPool>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static MainSceneObjectPool? current => GameEngine.Current.Instances.Get<MainSceneObjectPool>();
 
     public GameObject? Buildings;
     public float BuildingsPoolingAmount;
@@ -20,7 +17,7 @@ public sealed class MainSceneObjectPool : Behaviour
 
     protected override void Start()
     {
-        current = this;
+        Engine.Instances.Set(this);
         BuildingsList = PoolStock.Fill(Buildings!, () => BuildingsPoolingAmount);
     }
 

@@ -10,12 +10,9 @@ namespace Skyhop.Game.Course;
 public sealed class NatureMovement : SceneryConveyor
 {
     /// <summary>The conveyor of the current play scene; set at creation.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static NatureMovement? instance
-    {
-        get => GameEngine.Current.Instances.Get<NatureMovement>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static NatureMovement? instance => GameEngine.Current.Instances.Get<NatureMovement>();
 
     public State state = State.KeepPipeMoving;
 
@@ -38,12 +35,12 @@ public sealed class NatureMovement : SceneryConveyor
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         pipeList = [];
         state = State.KeepPipeMoving;
     }
 
-    protected override void Start() => BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+    protected override void Start() => Engine.Instances.Get<BirdMovement>()!.OnBirdDeath += OnBirdDeath;
 
     protected override void FixedUpdate()
     {
@@ -53,5 +50,5 @@ public sealed class NatureMovement : SceneryConveyor
         }
     }
 
-    protected override GameObject? TakeObject() => NatureSpawnList.current!.GetNatureBG();
+    protected override GameObject? TakeObject() => Engine.Instances.Get<NatureSpawnList>()!.GetNatureBG();
 }

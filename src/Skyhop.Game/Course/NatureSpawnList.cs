@@ -9,12 +9,9 @@ namespace Skyhop.Game.Course;
 public sealed class NatureSpawnList : Behaviour
 {
     /// <summary>The list of the current scene; published at start.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static NatureSpawnList? current
-    {
-        get => GameEngine.Current.Instances.Get<NatureSpawnList>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static NatureSpawnList? current => GameEngine.Current.Instances.Get<NatureSpawnList>();
 
     public GameObject Nature = null!;
     public GameObject Nature1 = null!;
@@ -27,7 +24,7 @@ public sealed class NatureSpawnList : Behaviour
 
     protected override void Start()
     {
-        current = this;
+        Engine.Instances.Set(this);
         BuildingsList = [];
         if (BuildingsPoolingAmount <= 0)
         {

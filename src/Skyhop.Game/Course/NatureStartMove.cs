@@ -11,12 +11,9 @@ namespace Skyhop.Game.Course;
 public sealed class NatureStartMove : OpeningMover
 {
     /// <summary>The opening mover of the current scene; set at creation.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static NatureStartMove? instance
-    {
-        get => GameEngine.Current.Instances.Get<NatureStartMove>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static NatureStartMove? instance => GameEngine.Current.Instances.Get<NatureStartMove>();
 
     public float NatureDestroyPosition = -68f;
     public float NatureZSpawnPosition = 34f;
@@ -37,7 +34,7 @@ public sealed class NatureStartMove : OpeningMover
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         pipeList = [];
         state = State.KeepPipeMoving;
     }
@@ -46,7 +43,7 @@ public sealed class NatureStartMove : OpeningMover
     {
         NatureStart.Position = new Vector3(0, 0, NatureZSpawnPosition);
         pipeList.Add(new Pipe(NatureStart));
-        BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+        Engine.Instances.Get<BirdMovement>()!.OnBirdDeath += OnBirdDeath;
     }
 
     protected override void Update()

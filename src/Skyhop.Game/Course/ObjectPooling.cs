@@ -10,12 +10,9 @@ namespace Skyhop.Game.Course;
 public sealed class ObjectPooling : Behaviour
 {
     /// <summary>The pools of the current play scene; published at start.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static ObjectPooling? current
-    {
-        get => GameEngine.Current.Instances.Get<ObjectPooling>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static ObjectPooling? current => GameEngine.Current.Instances.Get<ObjectPooling>();
 
     public GameObject? Pipe;
     public float PipePoolingAmount;
@@ -36,7 +33,7 @@ public sealed class ObjectPooling : Behaviour
 
     protected override void Start()
     {
-        current = this;
+        Engine.Instances.Set(this);
         PipeList = PoolStock.Fill(Pipe!, () => PipePoolingAmount);
         BuildingsList = PoolStock.Fill(Buildings!, () => BuildingsPoolingAmount);
         PipeWithCoinList = PoolStock.Fill(PipeWithCoin!, () => PipeWithCoinPoolingAmount);

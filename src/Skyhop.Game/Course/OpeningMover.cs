@@ -30,9 +30,9 @@ public abstract class OpeningMover : Behaviour
     }
 
     /// <summary>A new copy of the scene's main building, placed at the origin.</summary>
-    protected static Transform CopyMainBuilding()
+    protected Transform CopyMainBuilding()
     {
-        var copy = EngineObject.Instantiate(GameAssets.instance!.MainBuilding.GameObject).Transform;
+        var copy = EngineObject.Instantiate(Engine.Instances.Get<GameAssets>()!.MainBuilding.GameObject).Transform;
         copy.Position = System.Numerics.Vector3.Zero;
         return copy;
     }

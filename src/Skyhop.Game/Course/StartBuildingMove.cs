@@ -7,12 +7,9 @@ namespace Skyhop.Game.Course;
 public sealed class StartBuildingMove : OpeningMover
 {
     /// <summary>The opening mover of the current play scene; set at creation.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static StartBuildingMove? instance
-    {
-        get => GameEngine.Current.Instances.Get<StartBuildingMove>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static StartBuildingMove? instance => GameEngine.Current.Instances.Get<StartBuildingMove>();
 
     public float buildingDestroyPosition = -50f;
     public State state = State.KeepPipeMoving;
@@ -31,7 +28,7 @@ public sealed class StartBuildingMove : OpeningMover
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         pipeList = [];
         state = State.KeepPipeMoving;
     }
@@ -39,7 +36,7 @@ public sealed class StartBuildingMove : OpeningMover
     protected override void Start()
     {
         pipeList.Add(new Pipe(CopyMainBuilding()));
-        BirdMovement.instance!.OnBirdDeath += OnBirdDeath;
+        Engine.Instances.Get<BirdMovement>()!.OnBirdDeath += OnBirdDeath;
     }
 
     protected override void Update()

@@ -25,11 +25,11 @@ public sealed class UiManager : Behaviour
     // The switches are not stored: the indicators show what the surviving channels hold right now.
     protected override void Start()
     {
-        var musicPlaying = MusicManager.instance!.Audio!.IsPlaying;
+        var musicPlaying = Engine.Instances.Get<MusicManager>()!.Audio!.IsPlaying;
         MusicOn.SetActive(musicPlaying);
         MusicOff.SetActive(!musicPlaying);
 
-        var effects = SfxManager.instance!.sfxToggle;
+        var effects = Engine.Instances.Get<SfxManager>()!.sfxToggle;
         sfxOn.SetActive(effects);
         sfxOff.SetActive(!effects);
     }
@@ -96,7 +96,7 @@ public sealed class UiManager : Behaviour
     /// <summary>The music switch: pauses a playing source, otherwise plays it (a paused one continues).</summary>
     public void MuteAudio()
     {
-        var music = MusicManager.instance!.Audio!;
+        var music = Engine.Instances.Get<MusicManager>()!.Audio!;
         if (music.IsPlaying)
         {
             music.Pause();
@@ -116,7 +116,7 @@ public sealed class UiManager : Behaviour
     /// <summary>The effects switch. The click comes after the change, so switching off is silent.</summary>
     public void MuteSfx()
     {
-        var manager = SfxManager.instance!;
+        var manager = Engine.Instances.Get<SfxManager>()!;
         if (manager.sfxToggle)
         {
             manager.sfxToggle = false;

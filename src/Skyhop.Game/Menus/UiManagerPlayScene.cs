@@ -11,12 +11,9 @@ namespace Skyhop.Game.Menus;
 public sealed class UiManagerPlayScene : Behaviour
 {
     /// <summary>The current play scene's menus; set at start, never cleared.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static UiManagerPlayScene? instance
-    {
-        get => GameEngine.Current.Instances.Get<UiManagerPlayScene>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static UiManagerPlayScene? instance => GameEngine.Current.Instances.Get<UiManagerPlayScene>();
 
     public Animator GameOverRetryAnim = null!;
     public Animator GameOverMenuAnim = null!;
@@ -26,7 +23,7 @@ public sealed class UiManagerPlayScene : Behaviour
     public Animator PauseQuitTrans = null!;
     public Animator backButtonAnim = null!;
 
-    protected override void Start() => instance = this;
+    protected override void Start() => Engine.Instances.Set(this);
 
     public void RetryNightSky() => GameOverRetry(nameof(WaitForSecNightSky));
 

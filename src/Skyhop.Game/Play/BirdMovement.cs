@@ -25,12 +25,9 @@ public sealed class BirdMovement : Behaviour
     public static long DeathEvents => GameEngine.Current.Instances.GetOrCreate<DeathTally>().Count;
 
     /// <summary>The bird of the current play scene.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static BirdMovement? instance
-    {
-        get => GameEngine.Current.Instances.Get<BirdMovement>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static BirdMovement? instance => GameEngine.Current.Instances.Get<BirdMovement>();
 
     public TimeManager timeManagerScript = null!;
     public bool alreadySlowMotion;
@@ -50,7 +47,7 @@ public sealed class BirdMovement : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         birdRigidbody = GetComponent<Rigidbody>()!;
     }
 

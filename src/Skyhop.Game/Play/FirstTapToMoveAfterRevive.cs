@@ -30,7 +30,7 @@ public sealed class FirstTapToMoveAfterRevive : Behaviour
         }
 
         FirstTapToMoveAfterReviveBird();
-        ReviveBird.instance!.StartBird();
+        Engine.Instances.Get<ReviveBird>()!.StartBird();
         ObjTapToContinue.SetActive(false);
     }
 

@@ -17,11 +17,11 @@ public sealed class GameoverScreen : Behaviour
     public bool alredyDisplayedRewarddAd;
     public Text highScore = null!;
 
-    protected override void Start() => BirdMovement.instance!.OnBirdDeath += ScoreOnDeath;
+    protected override void Start() => Engine.Instances.Get<BirdMovement>()!.OnBirdDeath += ScoreOnDeath;
 
     public void ScoreOnDeath(object? sender, EventArgs e)
     {
-        ScoreText.Value = InfinitePipeSpawn.instance!.GetpipePassedCount().ToString(CultureInfo.InvariantCulture);
+        ScoreText.Value = Engine.Instances.Get<InfinitePipeSpawn>()!.GetpipePassedCount().ToString(CultureInfo.InvariantCulture);
         gameOverScreen.SetActive(true);
         if (!alredyDisplayedRewarddAd)
         {

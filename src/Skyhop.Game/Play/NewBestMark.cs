@@ -18,7 +18,7 @@ public sealed class NewBestMark : Behaviour
     {
         bestAtStart = HighScoreCollector.GetHighScore();
         mark.SetActive(false);
-        BirdMovement.instance!.OnBirdDeath += ShowOnDeath;
+        Engine.Instances.Get<BirdMovement>()!.OnBirdDeath += ShowOnDeath;
     }
 
     public void ShowOnDeath(object? sender, EventArgs args)
@@ -26,6 +26,6 @@ public sealed class NewBestMark : Behaviour
         // A best cleared during the run (the R key) counts from what is stored now; a new best the keeper
         // may already have stored is never below the best the run started against.
         var before = Math.Min(bestAtStart, HighScoreCollector.GetHighScore());
-        mark.SetActive(InfinitePipeSpawn.instance!.GetpipePassedCount() > before);
+        mark.SetActive(Engine.Instances.Get<InfinitePipeSpawn>()!.GetpipePassedCount() > before);
     }
 }

@@ -31,11 +31,7 @@ public sealed class ReviveBird : Behaviour
     public float invisibleCounter;
 
     /// <summary>The revive of the current play scene; set at creation, gone with its scene.</summary>
-    public static ReviveBird? instance
-    {
-        get => GameEngine.Current.Instances.Get<ReviveBird>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    public static ReviveBird? instance => GameEngine.Current.Instances.Get<ReviveBird>();
 
     public GameObject gameoverScreen = null!;
     public GameObject reviveScreen = null!;
@@ -58,7 +54,7 @@ public sealed class ReviveBird : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         birdRigidbody = GetComponent<Rigidbody>()!;
         birdBoxCollder = GetComponent<BoxCollider>()!;
     }
@@ -112,33 +108,33 @@ public sealed class ReviveBird : Behaviour
         BirdScript.Enabled = true;
         birdRigidbody.UseGravity = true;
         birdRigidbody.IsKinematic = false;
-        if (Here(InfinitePipeSpawn.instance) is { } spawner)
+        if (Here(Engine.Instances.Get<InfinitePipeSpawn>()) is { } spawner)
         {
             spawner.StartPipeMovementOnRevive();
         }
 
-        if (Here(BirdMovement.instance) is { } bird)
+        if (Here(Engine.Instances.Get<BirdMovement>()) is { } bird)
         {
             bird.ResetPlayerDeathAudioAndAnimAfterRevive();
         }
 
-        if (Here(BuildingMove.instance) is { } conveyor)
+        if (Here(Engine.Instances.Get<BuildingMove>()) is { } conveyor)
         {
             conveyor.StartBuildingMovementOnRevive();
         }
 
-        if (Here(StartBuildingMove.instance) is { } opening)
+        if (Here(Engine.Instances.Get<StartBuildingMove>()) is { } opening)
         {
             opening.StarstartBuildingMovementOnRevive();
         }
 
         // The natural scenery stops at a death like the buildings do, so it goes on with them.
-        if (Here(NatureMovement.instance) is { } nature)
+        if (Here(Engine.Instances.Get<NatureMovement>()) is { } nature)
         {
             nature.StartBuildingMovementOnRevive();
         }
 
-        if (Here(NatureStartMove.instance) is { } natureOpening)
+        if (Here(Engine.Instances.Get<NatureStartMove>()) is { } natureOpening)
         {
             natureOpening.StarstartBuildingMovementOnRevive();
         }

@@ -16,7 +16,7 @@ public sealed class Scorewindow : Behaviour
 
     protected override void Update()
     {
-        var count = InfinitePipeSpawn.instance!.GetpipePassedCount();
+        var count = Engine.Instances.Get<InfinitePipeSpawn>()!.GetpipePassedCount();
         if (count != shownCount)
         {
             shownCount = count;

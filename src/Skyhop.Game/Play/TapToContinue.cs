@@ -7,16 +7,13 @@ public sealed class TapToContinue : Behaviour
 {
     public GameObject ObjTapToContinue = null!;
 
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static TapToContinue? instance
-    {
-        get => GameEngine.Current.Instances.Get<TapToContinue>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static TapToContinue? instance => GameEngine.Current.Instances.Get<TapToContinue>();
 
     protected override void Awake()
     {
-        instance = this;
+        Engine.Instances.Set(this);
         ObjTapToContinue.SetActive(false);
     }
 

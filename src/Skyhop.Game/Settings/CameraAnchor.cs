@@ -32,7 +32,7 @@ public sealed class CameraAnchor : Behaviour
         var waited = 0;
 
         // A viewport left over from an earlier scene is gone with it; wait for this scene's own.
-        while (!EngineObject.Alive(ViewPort.Instance))
+        while (!EngineObject.Alive(Engine.Instances.Get<ViewPort>()))
         {
             waited++;
             yield return WaitForEndOfFrame.Instance;
@@ -43,7 +43,7 @@ public sealed class CameraAnchor : Behaviour
             Debug.Log($"CameraAnchor found CameraFit instance after waiting {waited} frame(s). You might want to check that CameraFit has an earlie execution order.");
         }
 
-        PlaceAnchor(ViewPort.Instance!);
+        PlaceAnchor(Engine.Instances.Get<ViewPort>()!);
         updateAnchorRoutine = null;
     }
 

@@ -18,7 +18,7 @@ public sealed class GraphicChange : Behaviour
     // Only the indicators: the quality level in force is already the mode's.
     protected override void Start()
     {
-        var high = SaveGraphicSettng.instance!.sfxToggle;
+        var high = Engine.Instances.Get<SaveGraphicSettng>()!.sfxToggle;
         highGraphic.SetActive(high);
         highPerformance.SetActive(!high);
     }
@@ -26,7 +26,7 @@ public sealed class GraphicChange : Behaviour
     /// <summary>Despite its name, switches to whichever mode is not in force.</summary>
     public void ChangeToHighPerformance()
     {
-        var mode = SaveGraphicSettng.instance!;
+        var mode = Engine.Instances.Get<SaveGraphicSettng>()!;
         if (mode.sfxToggle)
         {
             mode.sfxToggle = false;

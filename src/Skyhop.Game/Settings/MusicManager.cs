@@ -9,12 +9,9 @@ namespace Skyhop.Game.Settings;
 public sealed class MusicManager : Behaviour
 {
     /// <summary>The surviving instance; never cleared.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static MusicManager? instance
-    {
-        get => GameEngine.Current.Instances.Get<MusicManager>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static MusicManager? instance => GameEngine.Current.Instances.Get<MusicManager>();
 
     public AudioSource? Audio;
 

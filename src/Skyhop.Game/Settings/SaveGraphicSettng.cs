@@ -5,12 +5,9 @@ namespace Skyhop.Game.Settings;
 /// <summary>Holds the graphics mode for the whole run of the application (not stored).</summary>
 public sealed class SaveGraphicSettng : Behaviour
 {
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static SaveGraphicSettng? instance
-    {
-        get => GameEngine.Current.Instances.Get<SaveGraphicSettng>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static SaveGraphicSettng? instance => GameEngine.Current.Instances.Get<SaveGraphicSettng>();
 
     /// <summary>True = high graphics (quality 2), false = high performance (quality 0).</summary>
     public bool sfxToggle = true;

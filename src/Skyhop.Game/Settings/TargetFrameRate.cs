@@ -5,12 +5,9 @@ namespace Skyhop.Game.Settings;
 /// <summary>Fixes the frame rate at 60 for the whole run of the application.</summary>
 public sealed class TargetFrameRate : Behaviour
 {
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static TargetFrameRate? instance
-    {
-        get => GameEngine.Current.Instances.Get<TargetFrameRate>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static TargetFrameRate? instance => GameEngine.Current.Instances.Get<TargetFrameRate>();
 
     protected override void Awake() => SurvivorRule.Claim(this);
 

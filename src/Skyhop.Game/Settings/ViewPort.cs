@@ -12,12 +12,9 @@ public sealed class ViewPort : Behaviour
         Portrait = 1,
     }
 
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static ViewPort? Instance
-    {
-        get => GameEngine.Current.Instances.Get<ViewPort>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static ViewPort? Instance => GameEngine.Current.Instances.Get<ViewPort>();
 
     public Color wireColor = Color.White;
     public float UnitsSize = 1f;
@@ -61,7 +58,7 @@ public sealed class ViewPort : Behaviour
     protected override void Awake()
     {
         camera = GetComponent<Camera>();
-        Instance = this;
+        Engine.Instances.Set(this);
         ComputeResolution();
     }
 

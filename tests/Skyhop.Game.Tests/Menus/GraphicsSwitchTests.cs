@@ -63,7 +63,7 @@ public sealed class GraphicsSwitchTests : IDisposable
     [InlineData(2, true)]
     public void The_switch_first_shows_the_level_the_program_started_at_and_a_toggle_from_there_goes_the_other_way(int started, bool high)
     {
-        SaveGraphicSettng.instance = null; // as in a fresh run of the program
+        host.Engine.Instances.Set<SaveGraphicSettng>(null); // as in a fresh run of the program
         QualitySettings.SetQualityLevel(started);
         LoadSettings();
         LoadMenu();

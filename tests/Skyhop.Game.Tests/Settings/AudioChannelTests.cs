@@ -79,7 +79,7 @@ public sealed class AudioChannelTests : IDisposable
     public void An_effect_asked_for_before_any_manager_exists_is_not_heard()
     {
         host.Load(() => { });
-        SfxManager.instance = null;
+        host.Engine.Instances.Set<SfxManager>(null);
 
         Sfx.Play(SfxClip.BirdJump);
 

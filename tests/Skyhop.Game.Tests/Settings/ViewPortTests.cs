@@ -9,7 +9,7 @@ public sealed class ViewPortTests : IDisposable
 {
     private readonly GameHost host = new();
 
-    public ViewPortTests() => ViewPort.Instance = null;
+    public ViewPortTests() => host.Engine.Instances.Set<ViewPort>(null);
 
     public void Dispose() => host.Dispose();
 

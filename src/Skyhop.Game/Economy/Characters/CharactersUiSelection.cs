@@ -104,9 +104,9 @@ public sealed class CharactersUiSelection : Behaviour
         }
 
         CoinsDataManager.SpendCoins(character.price);
-        if (EngineObject.Alive(CoinsUpdateUi.Instance))
+        if (EngineObject.Alive(Engine.Instances.Get<CoinsUpdateUi>()))
         {
-            CoinsUpdateUi.Instance!.UpdateCoinsUIText();
+            Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
         }
 
         PlayerPrefs.SetInt(character.name, 1);

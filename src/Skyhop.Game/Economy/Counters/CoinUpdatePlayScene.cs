@@ -11,21 +11,18 @@ public sealed class CoinUpdatePlayScene : Behaviour
     public int coins;
 
     /// <summary>The run coin counter of the current scene.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static CoinUpdatePlayScene? Instance
-    {
-        get => GameEngine.Current.Instances.Get<CoinUpdatePlayScene>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static CoinUpdatePlayScene? Instance => GameEngine.Current.Instances.Get<CoinUpdatePlayScene>();
 
     /// <summary>The coins of the current run, for reports; 0 when no play scene is open.</summary>
     public static int coinsThisRun => Alive(Instance) ? Instance!.coins : 0;
 
     protected override void Awake()
     {
-        if (!Alive(Instance))
+        if (!Alive(Engine.Instances.Get<CoinUpdatePlayScene>()))
         {
-            Instance = this;
+            Engine.Instances.Set(this);
         }
     }
 

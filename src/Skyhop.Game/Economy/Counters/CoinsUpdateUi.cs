@@ -9,21 +9,18 @@ namespace Skyhop.Game.Economy.Counters;
 public sealed class CoinsUpdateUi : Behaviour
 {
     /// <summary>The wallet counter of the current scene: the first one created while no live one was registered.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static CoinsUpdateUi? Instance
-    {
-        get => GameEngine.Current.Instances.Get<CoinsUpdateUi>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static CoinsUpdateUi? Instance => GameEngine.Current.Instances.Get<CoinsUpdateUi>();
 
     public Text[] coinsUIText = [];
 
     protected override void Awake()
     {
         // A counter left behind by the previous scene is destroyed with it and gives way.
-        if (!Alive(Instance))
+        if (!Alive(Engine.Instances.Get<CoinsUpdateUi>()))
         {
-            Instance = this;
+            Engine.Instances.Set(this);
         }
     }
 

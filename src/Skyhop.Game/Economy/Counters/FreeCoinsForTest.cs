@@ -8,6 +8,6 @@ public sealed class FreeCoinsForTest : Behaviour
     public void FreeCoinsForTests()
     {
         CoinsDataManager.AddCoins(30000);
-        CoinsUpdateUi.Instance!.UpdateCoinsUIText();
+        Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
     }
 }

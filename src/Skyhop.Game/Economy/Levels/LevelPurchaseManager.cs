@@ -121,9 +121,9 @@ public sealed class LevelPurchaseManager : Behaviour
         }
 
         CoinsDataManager.SpendCoins(level.price);
-        if (EngineObject.Alive(CoinsUpdateUi.Instance))
+        if (EngineObject.Alive(Engine.Instances.Get<CoinsUpdateUi>()))
         {
-            CoinsUpdateUi.Instance!.UpdateCoinsUIText();
+            Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
         }
 
         PlayerPrefs.SetInt(level.name, 1);

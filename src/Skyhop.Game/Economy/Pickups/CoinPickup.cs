@@ -29,12 +29,12 @@ public abstract class CoinPickup : Behaviour
         }
 
         CoinsDataManager.AddCoins(Amount);
-        CoinsUpdateUi.Instance!.UpdateCoinsUIText();
-        CountForThisRun(CoinUpdatePlayScene.Instance!);
+        Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
+        CountForThisRun(Engine.Instances.Get<CoinUpdatePlayScene>()!);
         Coin.SetActive(false);
 
         // With the stock used up and no growth allowed the coin still counts; it just shows no text.
-        var text = TakeText(CoinTextEffectPooling.current!);
+        var text = TakeText(Engine.Instances.Get<CoinTextEffectPooling>()!);
         if (text is not null)
         {
             text.Transform.Position = SpawnTextPos.Transform.Position;

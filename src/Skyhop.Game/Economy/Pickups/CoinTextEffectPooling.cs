@@ -9,12 +9,9 @@ namespace Skyhop.Game.Economy.Pickups;
 public sealed class CoinTextEffectPooling : Behaviour
 {
     /// <summary>The pool of the current play scene, published at start.</summary>
-    // Held by the current engine's instance registry: a scene's one goes with its scene, a survivor stays.
-    public static CoinTextEffectPooling? current
-    {
-        get => GameEngine.Current.Instances.Get<CoinTextEffectPooling>();
-        set => GameEngine.Current.Instances.Set(value);
-    }
+    // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
+    // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.
+    public static CoinTextEffectPooling? current => GameEngine.Current.Instances.Get<CoinTextEffectPooling>();
 
     public GameObject CoinEffectx1 = null!;
     public float CoinEffectx1PoolingAmount;
@@ -28,7 +25,7 @@ public sealed class CoinTextEffectPooling : Behaviour
 
     protected override void Start()
     {
-        current = this;
+        Engine.Instances.Set(this);
         CoinEffectx1List = Fill(CoinEffectx1, CoinEffectx1PoolingAmount);
         CoinEffectx2List = Fill(CoinEffectx2, CoinEffectx2PoolingAmount);
     }
