@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Skyhop.Game.Sound;
@@ -24,6 +25,13 @@ internal static class Warmup
     /// </summary>
     public static void StartCode()
     {
+        // A debug build runs the tests and a developer's sessions, compiled without optimisation anyway:
+        // compiling all of it ahead would only take the cores the test runs share.
+        if (typeof(Warmup).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true)
+        {
+            return;
+        }
+
         var thread = new Thread(() => CompileAll()) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }

@@ -64,13 +64,7 @@ internal static class LevelPreviewStage
         camera.Subject = root;
         camera.Size = size;
         camera.FieldOfView = 52f;
-        camera.BackgroundColor = theme.SkyHorizon;
-        camera.Sky = new SkyMaterial { Top = theme.SkyTop, Horizon = theme.SkyHorizon, Bottom = theme.SkyBottom, StarDensity = theme.StarDensity };
-        camera.AmbientLight = theme.Ambient;
-        camera.Fog = true;
-        camera.FogColor = theme.Fog;
-        camera.FogStartDistance = theme.FogStart;
-        camera.FogEndDistance = theme.FogEnd;
+        Atmosphere.Apply(camera, theme);
         return camera;
     }
 

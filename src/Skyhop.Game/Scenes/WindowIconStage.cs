@@ -41,8 +41,11 @@ internal sealed class WindowIconStage : Behaviour
         camera.Subject = stage.Transform;
         camera.PixelSize = (Pixels, Pixels);
         camera.FieldOfView = 19f;
-        camera.BackgroundColor = theme.SkyHorizon;
-        camera.Sky = new SkyMaterial { Top = theme.SkyTop, Horizon = theme.SkyHorizon, Bottom = theme.SkyBottom };
+        Atmosphere.Apply(camera, theme);
+
+        // No stars or fog at this size: a clean gradient behind a brightly lit bird.
+        camera.Sky!.StarDensity = 0f;
+        camera.Fog = false;
         camera.AmbientLight = theme.Ambient.Scale(1.3f);
     }
 }
