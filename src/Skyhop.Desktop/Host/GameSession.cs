@@ -50,8 +50,8 @@ internal static class GameSession
     /// <summary>The run's figures for the report: the scene, this round's score, the pilot's tally (deaths and revives), the wallet and best score.</summary>
     public static GameFigures Figures(SkyhopGame game)
     {
-        var spawner = InfinitePipeSpawn.instance;
-        var pilot = AutoPilot.instance;
+        var spawner = game.Engine.Instances.Get<InfinitePipeSpawn>();
+        var pilot = game.Engine.Instances.Get<AutoPilot>();
         var pilotFlying = EngineObject.Alive(pilot);
         return new GameFigures(
             game.CurrentScene,

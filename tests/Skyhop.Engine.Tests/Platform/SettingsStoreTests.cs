@@ -357,4 +357,61 @@ public sealed class SettingsStoreTests : IDisposable
         process.WaitForExit();
         Assert.Equal(0, process.ExitCode);
     }
+
+    /// <summary>Every way a valid file can be cut short, and every single flipped bit of it.</summary>
+    [Fact]
+    public void Every_truncation_and_every_single_bit_flip_of_a_valid_file_opens_and_the_game_saves_on()
+    {
+        var writer = new SettingsStore(folder.Path);
+        writer.SetInt("Nature", 1);
+        writer.SetInt("SelectLevels", 2);
+        writer.SetInt("highScore", 42);
+        writer.SetString("npa", "0");
+        Assert.True(writer.Save());
+        var valid = File.ReadAllBytes(SettingsPath);
+        var cases = new List<(string Name, byte[] File)>();
+        for (var length = 0; length < valid.Length; length++)
+        {
+            cases.Add(($"cut to {length} bytes", valid[..length]));
+        }
+
+        for (var bit = 0; bit < valid.Length * 8; bit++)
+        {
+            var flipped = valid.ToArray();
+            flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+            cases.Add(($"bit {bit % 8} of byte {bit / 8} flipped", flipped));
+        }
+
+        var keptAside = 0;
+        foreach (var (name, file) in cases)
+        {
+            foreach (var leftover in Directory.GetFiles(folder.Path))
+            {
+                File.Delete(leftover);
+            }
+
+            File.WriteAllBytes(SettingsPath, file);
+            var store = new SettingsStore(folder.Path);
+            var aside = SettingsPath + SettingsStore.CorruptSuffix;
+            if (File.Exists(aside))
+            {
+                keptAside++;
+                Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), name);
+            }
+            else
+            {
+                Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(SettingsPath)), $"{name}: reading changed the file");
+            }
+
+            store.SetInt("SelectCharacters", 3);
+            Assert.True(store.Save(), name);
+            var reopened = new SettingsStore(folder.Path);
+            Assert.Equal(3, reopened.GetInt("SelectCharacters"));
+            Assert.Equal(store.GetInt("Nature", -1), reopened.GetInt("Nature", -1));
+            Assert.Equal(store.GetInt("highScore", -1), reopened.GetInt("highScore", -1));
+        }
+
+        // Most damage is caught; a few flips (a digit, a letter of a name) still make valid settings.
+        Assert.InRange(keptAside, cases.Count / 2, cases.Count);
+    }
 }
