@@ -18,10 +18,19 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
     {
         var shot = Path.Combine(folder, "nested", "folder", "shot.png");
 
-        var run = ProgramRun.Start(["--seconds", "1.5", "--screenshot", shot, "--report", "--data-dir", Path.Combine(folder, "data")]);
+        var run = ProgramRun.Start(["--seconds", "3", "--screenshot", shot, "--report", "--data-dir", Path.Combine(folder, "data")]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains("\"mode\":\"windowed\"", run.Output, StringComparison.Ordinal);
+
+        // The window's steady frames, outlined menu text included, allocate nothing either.
+        using (var report = System.Text.Json.JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]))
+        {
+            var perFrame = report.RootElement.GetProperty("allocatedBytesPerFrame");
+            Assert.True(perFrame.GetProperty("steadyFrames").GetInt32() > 0, report.RootElement.ToString());
+            Assert.True(perFrame.GetProperty("median").GetDouble() == 0, report.RootElement.ToString());
+        }
+
         var image = PngImage.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 

@@ -294,7 +294,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         var task = preparing[bucket];
         if (task is null)
         {
-            preparing[bucket] = Task.Run(() => PreparedAtlas.Build(fontFile, codepoints, size, margin, OutlinePadding));
+            preparing[bucket] = StartPreparing(size, margin);
             return null;
         }
 
@@ -334,6 +334,11 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         Skyhop.Engine.Debug.Log($"Text outlines of size {size} now come from their atlas ({texture.Width} × {texture.Height}).");
         return (font, margin);
     }
+
+    // A method of its own: a lambda in the caller would capture its locals, and C# makes that closure
+    // on every call there (every outlined line of every frame), not only when the work starts.
+    private Task<PreparedAtlas> StartPreparing(int size, int margin) =>
+        Task.Run(() => PreparedAtlas.Build(fontFile, codepoints, size, margin, OutlinePadding));
 
     private Vector2 Aligned(Font font, byte* bytes, Vector2 position, float size, TextAlign align)
     {
