@@ -81,6 +81,34 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
         AssertColour(image, image.Width / 4, image.Height - 20, "the banner (pale yellow)", c => c.R > 220 && c.G > 190 && c.B is > 110 and < 235);
     }
 
+    [DisplayFact]
+    public void A_scripted_run_shows_the_same_frames_every_time()
+    {
+        // The opening building slides from the start and the tapped bird flies: by the wall clock, two runs would
+        // catch them at different places, and a walk's pictures would depend on how busy the machine is.
+        var script = Path.Combine(folder, "same.txt");
+        var shots = new[] { Path.Combine(folder, "first.png"), Path.Combine(folder, "second.png") };
+        foreach (var shot in shots)
+        {
+            File.WriteAllText(script, $"wait-scene PlayScene 60\nwait 1.5\nclick 540 900\nwait 0.4\nscreenshot {shot}\nquit\n");
+            var run = ProgramRun.Start(["--scene", "PlayScene", "--script", script, "--seed", "5", "--data-dir", Path.Combine(folder, Path.GetFileNameWithoutExtension(shot))], timeoutSeconds: 180);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}:\n{run.Output}\n{run.Error}");
+        }
+
+        var (first, second) = (PngImage.Read(shots[0]), PngImage.Read(shots[1]));
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        var differing = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                differing += first[x, y] == second[x, y] ? 0 : 1;
+            }
+        }
+
+        Assert.True(differing == 0, $"{differing} pixels differ between two runs of one script");
+    }
+
     [Fact]
     public void Headless_runs_the_simulated_clock_and_reports_the_frames()
     {

@@ -8,7 +8,7 @@ namespace Skyhop.Desktop.Host;
 /// the real menus. One step a line, '#' starts a comment:
 /// <code>
 /// wait-scene MainScene 30     wait until that scene is on (at most 30 s; default 30)
-/// wait 1.5                    wait this many seconds
+/// wait 1.5                    wait this many seconds of game time
 /// wait-for video 30           wait until the game shows it (at most 30 s; default 30): banner (an advertising
 ///                             banner on screen), video (a rewarded video covering the game), reward (the
 ///                             video's reward earned, its close control offered), active NAME (a scene object
@@ -19,7 +19,8 @@ namespace Skyhop.Desktop.Host;
 /// resize 800 600              resize the window (window coordinates)
 /// quit                        end the run
 /// </code>
-/// While a script runs, it holds the pointer; the real mouse is not read.
+/// While a script runs, it holds the pointer; the real mouse is not read. Its seconds are the game's: a scripted
+/// run steps by fixed frames, so a wait lasts as many frames on a busy machine as on an idle one.
 /// </summary>
 internal sealed class PointerScript
 {

@@ -74,13 +74,14 @@ internal sealed class WindowedHost(DesktopOptions requested)
         }
 
         log = output;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+        // Only once a polite kill is taken: a caller may send one as soon as it reads this.
         if (options.ScreenshotPath is { } picture && options.Seconds is null && !session.Replaying)
         {
             output.WriteLine($"skyhop: the picture goes to {picture} when the window closes.");
         }
-
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         GameWindow.Open(game.DataDirectory);
         window.Restore(WindowPlacement.Load(game.Engine.Application.Prefs));
         var driver = GraphicsDriver.Renderer();
@@ -165,7 +166,9 @@ internal sealed class WindowedHost(DesktopOptions requested)
         var previous = clock.Elapsed;
         var cameBack = false;
         var scriptShots = new List<Task<bool>>();
-        var taped = replays!.Recording || replays.Replaying;
+        // A recorded or replayed run steps by whole fixed frames, so the replay meets the same course; a scripted one
+        // too, and its waits count the game's time: a walk then sees the same frames however busy the machine is.
+        var fixedFrames = replays!.Recording || replays.Replaying || script is not null;
         focusPause = new FocusPause(game);
         var focusChecked = clock.Elapsed;
         long frames = 0;
@@ -208,8 +211,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
 
             timer.BeginFrame(GameSession.Marks(game));
             var now = clock.Elapsed;
-            // A recorded or replayed run steps by whole fixed frames, so the replay meets the same course.
-            var delta = taped ? ReplaySession.FrameSeconds : cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
+            var delta = fixedFrames ? ReplaySession.FrameSeconds : cameBack ? 1.0 / Math.Max(1, appliedFrameRate) : (now - previous).TotalSeconds;
             previous = now;
             cameBack = false;
 
@@ -218,7 +220,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             var visible = screen.Fit();
             if (script is not null)
             {
-                RunScript(screen, now.TotalSeconds, game.CurrentScene, scriptShots);
+                RunScript(screen, game.Engine.Time.UnscaledTimeAsDouble, game.CurrentScene, scriptShots);
             }
 
             if (visible)
