@@ -6,7 +6,8 @@ using Skyhop.Desktop.Tests.Support;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>Widget shapes sent in runs against the same shapes sent one at a time, on the real GPU.</summary>
-public sealed class ShapeBatchTests
+[Collection(WindowRuns.Name)]
+public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTests>>
 {
     private const int Columns = 30;
     private const int Cell = 10;
