@@ -173,12 +173,18 @@ public static class CoinsDataManager
     /// (main) thread: the game asks at the start of every frame and when it closes. A change whose write failed
     /// gets no line; the error said so.
     /// </summary>
-    public static void SayWhatWasSaved()
+    public static void SayWhatWasSaved() => SayWhatWasSavedAndPeekProblem();
+
+    /// <summary>As <see cref="SayWhatWasSaved"/>, and returns <see cref="Problem"/>: the frame's one look at the wallet.</summary>
+    public static SaveProblem? SayWhatWasSavedAndPeekProblem()
     {
-        for (var owed = State.TakeSavedLines(); owed > 0; owed--)
+        var wallet = State;
+        for (var owed = wallet.TakeSavedLines(); owed > 0; owed--)
         {
             Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
         }
+
+        return wallet.Problem;
     }
 
     // A wrapped balance would turn a rich player into a debtor; stop at the range's end instead, and never owe coins.
