@@ -457,13 +457,20 @@ internal static class PlayScene
         });
     }
 
+    /// <summary>Canvas heights of the bottom edges of the game-over card and the revive offer above it.</summary>
+    private const float GameOverBottom = 452f;
+    private const float ReviveBottom = 1314f;
+
     private static Panels BuildPanels(LevelTheme theme)
     {
         var p = new Panels();
         var canvas = UiFactory.CreateCanvas("Panels", 1);
 
+        // The death screens stack from the bottom up, each with room of its own: the banner strip, the dead bird
+        // on the ground (the course camera shows it just above the strip), the tap-to-continue prompt, the
+        // game-over card, the revive offer, then the HUD's wallet plates.
         // Game over: score, best, and the ways on.
-        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0.5f), V(0, -160), V(860, 860));
+        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0f), V(0, GameOverBottom), V(860, 840), V(0.5f, 0f));
         Title(go, "Title", "Game Over", 120f, Red).Placed(V(0.5f, 1f), V(0, -120), V(800, 150));
         Label(go, "ScoreLabel", "Score", V(-270, 150));
         Label(go, "BestLabel", "Best", V(0, 150));
@@ -492,7 +499,7 @@ internal static class PlayScene
         var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
         var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
         var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
-        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, -1500), V(0, -160)));
+        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, GameOverBottom - 1340), V(0, GameOverBottom)));
 
         // The banner belongs to the game-over state: it shows with this screen, never over the flight.
         go.GameObject.AddComponent<BannerAdManager>();
@@ -500,19 +507,24 @@ internal static class PlayScene
         p.GameOver = go;
 
         // The revive offer: shown at the first death of a scene; its button plays the rewarded video.
-        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 1f), V(0, -500), V(760, 340));
-        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -65), V(700, 100));
+        // Title over button with no band between them; the status line ("Loading…", "no video") grows the
+        // card upwards while it shows, between the two.
+        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 0f), V(0, ReviveBottom), V(760, 260), V(0.5f, 0f));
+        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -60), V(700, 90));
         p.ReviveStatus = UiFactory.CreateText(rv, "Status", string.Empty, 40f, Ink.WithAlpha(0.75f));
-        p.ReviveStatus.Placed(V(0.5f, 0f), V(0, 178), V(720, 56));
+        p.ReviveStatus.Placed(V(0.5f, 0f), V(0, 178), V(720, 48));
         p.ReviveStatus.GameObject.SetActive(false);
-        p.ReviveButton = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 80), V(420, 120));
+        var room = rv.GameObject.AddComponent<RoomForLine>();
+        (room.card, room.line, room.height, room.extra) = (rv.RectTransform!, p.ReviveStatus.GameObject, 260f, 70f);
+        p.ReviveButton = ChunkyButton(rv, "Revive", "Revive", Gold, 60f).Placed(V(0.5f, 0f), V(0, 72), V(420, 120));
         UiFactory.CreateImage(p.ReviveButton, "Video", Color.White, "play").Placed(V(0f, 0.5f), V(62, 0), V(56, 56)).RaycastTarget = false;
         PanelAnimator(rv.GameObject, AnimationClips.PopIn());
         rv.GameObject.SetActive(false);
         p.Revive = rv;
 
-        // Above the banner strip and below the game-over card, so no two of them cover each other.
-        var prompt = UiFactory.CreateImage(canvas, "TapToContinue", Color.Clear).Placed(V(0.5f, 0f), V(0, 262), V(1080, 160));
+        // Over the dead bird's resting place and under the game-over card, clear of both; after a revive it reads
+        // on the course well below the bird waiting at the restart point.
+        var prompt = UiFactory.CreateImage(canvas, "TapToContinue", Color.Clear).Placed(V(0.5f, 0f), V(0, 385), V(760, 90));
         prompt.RaycastTarget = false;
         Title(prompt, "Text", "Tap here to continue", 60f, Color.White).Stretched();
         var blink = prompt.GameObject.AddComponent<Animator>();
