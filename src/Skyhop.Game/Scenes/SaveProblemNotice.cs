@@ -4,7 +4,7 @@ using static Skyhop.Game.Scenes.SceneKit;
 namespace Skyhop.Game.Scenes;
 
 /// <summary>
-/// A card near the top of the picture that tells the player, once, that progress cannot be saved and why (the
+/// A card below the score that tells the player, once, that progress cannot be saved and why (the
 /// disk is full, no permission). It slides in, stays a few seconds over whatever scene is showing, fades out
 /// and goes; presses pass through it.
 /// </summary>
@@ -34,7 +34,7 @@ public sealed class SaveProblemNotice : Behaviour
         group.BlocksRaycasts = false;
         group.Alpha = 0f;
 
-        var card = Card(canvas, "Card", Panel).Placed(V(0.5f, 1f), V(0, -400), V(960, 210));
+        var card = Card(canvas, "Card", Panel).Placed(V(0.5f, 1f), V(0, -560), V(960, 210));
         card.OutlineColor = Red.WithAlpha(0.9f);
         UiFactory.CreateImage(card, "Icon", Red, "info").Placed(V(0f, 0.5f), V(100, 0), V(110, 110));
         var text = UiFactory.CreateText(card, "Message", message, 46f, Ink);
