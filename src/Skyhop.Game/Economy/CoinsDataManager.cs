@@ -17,6 +17,9 @@ public static class CoinsDataManager
 
     private static Wallet State => GameEngine.Current.Instances.GetOrCreate<Wallet>();
 
+    /// <summary>As <see cref="SaveWrites"/>, for <paramref name="engine"/>: hosts ask every frame.</summary>
+    public static int SaveWritesOf(GameEngine engine) => engine.Instances.GetOrCreate<Wallet>().SaveWrites;
+
     private static PlayerData playerData
     {
         get => State.PlayerData;
