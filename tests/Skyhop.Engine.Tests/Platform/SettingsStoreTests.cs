@@ -322,12 +322,11 @@ public sealed class SettingsStoreTests : IDisposable
         }
     }
 
-    [Fact]
+    [PlainUserFact]
     public void A_settings_file_that_cannot_be_read_for_lack_of_permission_is_left_in_place_and_never_overwritten()
     {
-        if (!OperatingSystem.IsLinux() || Environment.UserName == "root")
+        if (!OperatingSystem.IsLinux())
         {
-            // Root reads every file whatever its permissions; the program-level test covers this under a plain user.
             return;
         }
 

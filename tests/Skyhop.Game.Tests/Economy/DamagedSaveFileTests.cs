@@ -1,5 +1,6 @@
 using System.Text;
 using Skyhop.Engine;
+using Skyhop.Game.Tests.Support;
 using Skyhop.Game.Economy;
 using static Skyhop.Game.Tests.Economy.SaveFileBytes;
 
@@ -219,12 +220,11 @@ public sealed class DamagedSaveFileTests : IDisposable
         Assert.Equal(For(3), sandbox.SavedBytes());
     }
 
-    [Fact]
+    [PlainUserFact]
     public void ASaveThatCannotBeReadForLackOfPermissionIsLeftInPlaceAndNeverOverwritten()
     {
-        if (!OperatingSystem.IsLinux() || Environment.UserName == "root")
+        if (!OperatingSystem.IsLinux())
         {
-            // Root reads every file whatever its permissions; the program-level test covers this under a plain user.
             return;
         }
 
