@@ -35,13 +35,13 @@ internal sealed class GameServices
     /// </summary>
     public void TellOfSaveProblems()
     {
-        CoinsDataManager.SayWhatWasSaved();
+        var walletProblem = CoinsDataManager.SayWhatWasSavedAndPeekProblem();
         if (toldOfSaveProblem)
         {
             return;
         }
 
-        if ((CoinsDataManager.Problem ?? game.Engine.Application.PrefsProblem) is not { } problem)
+        if ((walletProblem ?? game.Engine.Application.PrefsProblem) is not { } problem)
         {
             return;
         }

@@ -66,8 +66,11 @@ internal static class GameSession
     }
 
     /// <summary>The counters that tell a steady frame from one that loaded, started, saved or died; read every frame.</summary>
-    public static FrameMarks Marks(SkyhopGame game) =>
-        new(game.Engine.SceneLoads, game.Engine.StartCalls, CoinsDataManager.SaveWrites, BirdMovement.DeathEvents);
+    public static FrameMarks Marks(SkyhopGame game)
+    {
+        var engine = game.Engine;
+        return new(engine.SceneLoads, engine.StartCalls, CoinsDataManager.SaveWritesOf(engine), BirdMovement.DeathEventsOf(engine));
+    }
 
     /// <summary>
     /// The scene to open: the one asked for, else the game's start-up scene, else the renderer's

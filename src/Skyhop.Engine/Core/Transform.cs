@@ -77,6 +77,13 @@ public sealed class Transform : Component
     {
         get
         {
+            // A root's world position is its matrix's translation row, which is the local position (+ 0f, as
+            // the matrix builds it): read it without rebuilding the matrix of an object moved this frame.
+            if (Parent is null)
+            {
+                return new Vector3(localPosition.X + 0f, localPosition.Y + 0f, localPosition.Z + 0f);
+            }
+
             var m = LocalToWorldMatrix;
             return new Vector3(m.M41, m.M42, m.M43);
         }

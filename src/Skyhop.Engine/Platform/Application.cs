@@ -109,13 +109,8 @@ public sealed class EngineApplication
     /// <summary>Why settings are not reaching the disk, or null; opens no store. Cheap to read every frame.</summary>
     public SaveProblem? PrefsProblem
     {
-        get
-        {
-            lock (prefsGate)
-            {
-                return prefs?.Problem;
-            }
-        }
+        // Asked every frame: the store is swapped under the gate, but reading the reference needs none.
+        get => Volatile.Read(ref prefs)?.Problem;
     }
 
     /// <summary>Opens the store of <paramref name="folder"/>, saving and closing any store opened before.</summary>

@@ -17,6 +17,9 @@ public static class CoinsDataManager
 
     private static Wallet State => GameEngine.Current.Instances.GetOrCreate<Wallet>();
 
+    /// <summary>As <see cref="SaveWrites"/>, for <paramref name="engine"/>: hosts ask every frame.</summary>
+    public static int SaveWritesOf(GameEngine engine) => engine.Instances.GetOrCreate<Wallet>().SaveWrites;
+
     private static PlayerData playerData
     {
         get => State.PlayerData;
@@ -173,12 +176,18 @@ public static class CoinsDataManager
     /// (main) thread: the game asks at the start of every frame and when it closes. A change whose write failed
     /// gets no line; the error said so.
     /// </summary>
-    public static void SayWhatWasSaved()
+    public static void SayWhatWasSaved() => SayWhatWasSavedAndPeekProblem();
+
+    /// <summary>As <see cref="SayWhatWasSaved"/>, and returns <see cref="Problem"/>: the frame's one look at the wallet.</summary>
+    public static SaveProblem? SayWhatWasSavedAndPeekProblem()
     {
-        for (var owed = State.TakeSavedLines(); owed > 0; owed--)
+        var wallet = State;
+        for (var owed = wallet.TakeSavedLines(); owed > 0; owed--)
         {
             Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
         }
+
+        return wallet.Problem;
     }
 
     // A wrapped balance would turn a rich player into a debtor; stop at the range's end instead, and never owe coins.

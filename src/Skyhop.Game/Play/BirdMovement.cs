@@ -22,7 +22,10 @@ public sealed class BirdMovement : Behaviour
     public event EventHandler? OnBirdDeath;
 
     /// <summary>Times any bird of the current game raised <see cref="OnBirdDeath"/> (or would have, had it handlers).</summary>
-    public static long DeathEvents => GameEngine.Current.Instances.GetOrCreate<DeathTally>().Count;
+    public static long DeathEvents => DeathEventsOf(GameEngine.Current);
+
+    /// <summary>As <see cref="DeathEvents"/>, for <paramref name="engine"/>: hosts ask every frame.</summary>
+    public static long DeathEventsOf(GameEngine engine) => engine.Instances.GetOrCreate<DeathTally>().Count;
 
     /// <summary>The bird of the current play scene.</summary>
     // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,

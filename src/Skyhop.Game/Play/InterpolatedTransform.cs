@@ -47,13 +47,15 @@ public sealed class InterpolatedTransform : Behaviour
         m_lastTransforms[m_newTransformIndex] = new TransformData(t.LocalPosition, t.LocalRotation, t.LocalScale);
     }
 
+    private InterpolationController.Blend? blend;
+
     protected override void Update()
     {
         var newer = m_lastTransforms[m_newTransformIndex];
         var older = m_lastTransforms[OldTransformIndex()];
 
         // Never beyond the newest record, however long the frame.
-        var f = Math.Clamp(InterpolationController.InterpolationFactor, 0f, 1f);
+        var f = Math.Clamp((blend ??= InterpolationController.BlendOf(Engine)).Factor, 0f, 1f);
         var t = Transform;
         t.LocalPosition = Vector3.Lerp(older.position, newer.position, f);
         t.LocalRotation = Quaternion.Slerp(older.rotation, newer.rotation, f);

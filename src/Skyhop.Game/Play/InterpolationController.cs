@@ -13,7 +13,12 @@ public sealed class InterpolationController : Behaviour
     private int m_newTimeIndex;
 
     /// <summary>The current engine's blend factor (it outlives the controller, as the last one worked out).</summary>
-    public static float InterpolationFactor => GameEngine.Current.Instances.GetOrCreate<Blend>().Factor;
+    public static float InterpolationFactor => BlendOf(GameEngine.Current).Factor;
+
+    /// <summary>The engine's blend record, for objects that read it every frame and keep it (it lives as long as the engine).</summary>
+    internal static Blend BlendOf(GameEngine engine) => engine.Instances.GetOrCreate<Blend>();
+
+    private Blend? blend;
 
     protected override void Start()
     {
@@ -33,13 +38,13 @@ public sealed class InterpolationController : Behaviour
         var older = m_lastFixedUpdateTimes[OldTimeIndex()];
 
         // Before a second step the two times are equal: show the newest record.
-        Engine.Instances.GetOrCreate<Blend>().Factor = newer != older ? (Time.GameTime - newer) / (newer - older) : 1f;
+        (blend ??= BlendOf(Engine)).Factor = newer != older ? (Time.GameTime - newer) / (newer - older) : 1f;
     }
 
     internal int OldTimeIndex() => m_newTimeIndex == 0 ? 1 : 0;
 
     /// <summary>One engine's blend factor.</summary>
-    private sealed class Blend
+    internal sealed class Blend
     {
         public float Factor;
     }
