@@ -6,8 +6,7 @@ using Skyhop.Desktop.Tests.Support;
 namespace Skyhop.Desktop.Tests;
 
 /// <summary>Widget shapes sent in runs against the same shapes sent one at a time, on the real GPU.</summary>
-[Collection(WindowRuns.Name)]
-public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTests>>
+public sealed class ShapeBatchTests
 {
     private const int Columns = 30;
     private const int Cell = 10;
