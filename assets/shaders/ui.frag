@@ -4,17 +4,13 @@
 // outline, a vertical gradient and a horizontal fill fraction; blurred, it serves as a soft shadow.
 
 in vec2 fragTexCoord;           // 0..1 across the quad, v down
-in vec4 fragColor;
+in vec4 fragColor;             // names the shape's row of styles
 
-uniform vec2 size;              // shape size in pixels
-uniform float radius;           // corner radius in pixels
-uniform float ellipse;          // 1 paints an ellipse instead
-uniform vec4 colorTop;
-uniform vec4 colorBottom;
-uniform float outlineWidth;     // pixels, 0 for none
-uniform vec4 outlineColor;
-uniform float softness;         // edge width in pixels: about 1 for crisp shapes, more for shadows
-uniform float fill;             // visible fraction from the left, 0..1
+// One row per shape, five texels: size, radius, ellipse (1 paints an ellipse) | top colour |
+// bottom colour | outline colour | outline width, softness, fill. The vertex colour's red and
+// green name the row. Sizes and widths are pixels; softness is the edge width (about 1 for crisp
+// shapes, more for shadows); fill is the visible fraction from the left.
+uniform sampler2D styles;
 
 out vec4 finalColor;
 
@@ -26,6 +22,19 @@ float roundedBox(vec2 p, vec2 halfSize, float r)
 
 void main()
 {
+    int row = int(fragColor.r * 255.0 + 0.5) + 256 * int(fragColor.g * 255.0 + 0.5);
+    vec4 shape = texelFetch(styles, ivec2(0, row), 0);
+    vec4 colorTop = texelFetch(styles, ivec2(1, row), 0);
+    vec4 colorBottom = texelFetch(styles, ivec2(2, row), 0);
+    vec4 outlineColor = texelFetch(styles, ivec2(3, row), 0);
+    vec4 more = texelFetch(styles, ivec2(4, row), 0);
+    vec2 size = shape.xy;
+    float radius = shape.z;
+    float ellipse = shape.w;
+    float outlineWidth = more.x;
+    float softness = more.y;
+    float fill = more.z;
+
     vec2 halfSize = size * 0.5;
     vec2 p = (fragTexCoord - 0.5) * size;
     float d;
@@ -50,5 +59,5 @@ void main()
     }
 
     float shown = 1.0 - smoothstep(fill * size.x - 0.5, fill * size.x + 0.5, fragTexCoord.x * size.x);
-    finalColor = vec4(color.rgb, color.a * inside * shown) * fragColor;
+    finalColor = vec4(color.rgb, color.a * inside * shown);
 }

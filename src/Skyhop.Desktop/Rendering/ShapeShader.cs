@@ -4,41 +4,51 @@ using Skyhop.Desktop.Host;
 
 namespace Skyhop.Desktop.Rendering;
 
-/// <summary>Paints widget shapes (rounded rectangles, ellipses, outlines, gradients, soft shadows) with smooth edges.</summary>
+/// <summary>
+/// Paints widget shapes (rounded rectangles, ellipses, outlines, gradients, soft shadows) with smooth edges.
+/// Consecutive shapes go to the GPU as one draw: each shape's style is a row of a small float texture,
+/// and its quad's vertex colour names the row. <see cref="Flush"/> sends the run; call it before anything
+/// else is drawn (text, icons, pictures) and at the end of the pass.
+/// </summary>
 internal sealed class ShapeShader : IDisposable
 {
+    /// <summary>Shapes one run holds; a longer run is sent in parts.</summary>
+    public const int Capacity = 512;
+
+    // Five RGBA texels a row: size, radius, ellipse | top colour | bottom colour | outline colour | outline width, softness, fill.
+    private const int TexelsPerShape = 5;
+    private const int FloatsPerShape = TexelsPerShape * 4;
+
     private readonly Shader shader;
     private readonly Texture2D white;
-    private readonly int sizeLocation;
-    private readonly int radiusLocation;
-    private readonly int ellipseLocation;
-    private readonly int colorTopLocation;
-    private readonly int colorBottomLocation;
-    private readonly int outlineWidthLocation;
-    private readonly int outlineColorLocation;
-    private readonly int softnessLocation;
-    private readonly int fillLocation;
+    private readonly Texture2D styles;
+    private readonly int stylesLocation;
+    private readonly float[] rows = new float[Capacity * FloatsPerShape];
+    private int pending;
     private bool disposed;
 
     /// <summary>Shapes painted since the shader was loaded.</summary>
     public long Draws { get; private set; }
 
-    private ShapeShader(Shader shader, Texture2D white)
+    /// <summary>Runs of shapes sent to the GPU since the shader was loaded.</summary>
+    public long Batches { get; private set; }
+
+    private ShapeShader(Shader shader, Texture2D white, Texture2D styles)
     {
         this.shader = shader;
         this.white = white;
-        sizeLocation = Raylib.GetShaderLocation(shader, "size");
-        radiusLocation = Raylib.GetShaderLocation(shader, "radius");
-        ellipseLocation = Raylib.GetShaderLocation(shader, "ellipse");
-        colorTopLocation = Raylib.GetShaderLocation(shader, "colorTop");
-        colorBottomLocation = Raylib.GetShaderLocation(shader, "colorBottom");
-        outlineWidthLocation = Raylib.GetShaderLocation(shader, "outlineWidth");
-        outlineColorLocation = Raylib.GetShaderLocation(shader, "outlineColor");
-        softnessLocation = Raylib.GetShaderLocation(shader, "softness");
-        fillLocation = Raylib.GetShaderLocation(shader, "fill");
+        this.styles = styles;
+        stylesLocation = Raylib.GetShaderLocation(shader, "styles");
     }
 
-    public static ShapeShader Load() => new(ShaderFiles.LoadFragment(AssetFiles.WidgetFragmentShader), ShaderFiles.WhitePixel());
+    public static unsafe ShapeShader Load()
+    {
+        var shader = ShaderFiles.LoadFragment(AssetFiles.WidgetFragmentShader);
+        var format = PixelFormat.UncompressedR32G32B32A32;
+        var id = Rlgl.LoadTexture(null, TexelsPerShape, Capacity, format, 1);
+        var styles = new Texture2D { Id = id, Width = TexelsPerShape, Height = Capacity, Mipmaps = 1, Format = format };
+        return new ShapeShader(shader, ShaderFiles.WhitePixel(), styles);
+    }
 
     /// <summary>
     /// Paints one shape filling <paramref name="area"/> (pixels, top left, before turning), turned by
@@ -52,24 +62,64 @@ internal sealed class ShapeShader : IDisposable
         }
 
         Draws++;
+        if (pending == Capacity)
+        {
+            Flush();
+        }
 
-        // Uniforms apply to everything in raylib's batch, so what was drawn before goes out first.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(shader, sizeLocation, new Vector2(area.Width, area.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, radiusLocation, style.Radius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, ellipseLocation, style.Ellipse ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, colorTopLocation, style.Top, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, colorBottomLocation, style.Bottom, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, outlineWidthLocation, style.OutlineWidth, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, outlineColorLocation, style.Outline, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, softnessLocation, style.Softness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, fillLocation, Math.Clamp(style.Fill, 0f, 1f), ShaderUniformDataType.Float);
+        if (pending == 0)
+        {
+            // Switching to this shader sends whatever was drawn before, so the run starts on an empty batch.
+            Raylib.BeginShaderMode(shader);
+        }
 
-        Raylib.BeginShaderMode(shader);
+        var row = rows.AsSpan(pending * FloatsPerShape, FloatsPerShape);
+        row[0] = area.Width;
+        row[1] = area.Height;
+        row[2] = style.Radius;
+        row[3] = style.Ellipse ? 1f : 0f;
+        Put(row[4..], style.Top);
+        Put(row[8..], style.Bottom);
+        Put(row[12..], style.Outline);
+        row[16] = style.OutlineWidth;
+        row[17] = style.Softness;
+        row[18] = Math.Clamp(style.Fill, 0f, 1f);
+        row[19] = 0f;
+
         var origin = pivot - new Vector2(area.X, area.Y);
         var destination = new Rectangle(pivot.X, pivot.Y, area.Width, area.Height);
-        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), destination, origin, degrees, Color.White);
+        var index = new Color((byte)(pending & 0xFF), (byte)(pending >> 8), (byte)0, (byte)255);
+        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), destination, origin, degrees, index);
+        pending++;
+    }
+
+    /// <summary>Sends the shapes painted since the last flush as one draw; nothing when there are none.</summary>
+    public unsafe void Flush()
+    {
+        if (pending == 0)
+        {
+            return;
+        }
+
+        fixed (float* data = rows)
+        {
+            Rlgl.UpdateTexture(styles.Id, 0, 0, TexelsPerShape, pending, styles.Format, data);
+        }
+
+        // Samplers bound this way last for one batch, so the binding comes right before the draw.
+        Raylib.SetShaderValueTexture(shader, stylesLocation, styles);
+        Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
+        pending = 0;
+        Batches++;
+    }
+
+    private static void Put(Span<float> into, Vector4 v)
+    {
+        into[0] = v.X;
+        into[1] = v.Y;
+        into[2] = v.Z;
+        into[3] = v.W;
     }
 
     public void Dispose()
@@ -77,6 +127,7 @@ internal sealed class ShapeShader : IDisposable
         if (!disposed)
         {
             disposed = true;
+            Rlgl.UnloadTexture(styles.Id);
             Raylib.UnloadTexture(white);
             Raylib.UnloadShader(shader);
         }

@@ -47,6 +47,8 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
             DrawFocus(items[focusAt], scale, height);
         }
 
+        shapes.Flush();
+
         DrawnWidgets = drawn;
         items.Clear();
     }
@@ -99,8 +101,8 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         var turned = MathF.Abs(degrees) > 0.01f;
         if (turned)
         {
-            // Turn everything this widget draws about its pivot; raylib applies it to each vertex.
-            Rlgl.DrawRenderBatchActive();
+            // Turn everything this widget draws about its pivot; raylib applies it to each vertex as it
+            // is submitted, so the batch need not be sent first.
             Rlgl.PushMatrix();
             Rlgl.Translatef(pivot.X, pivot.Y, 0f);
             Rlgl.Rotatef(degrees, 0f, 0f, 1f);
@@ -113,12 +115,13 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         }
         else
         {
+            // Text has its own shader and texture; the shapes before it go out first.
+            shapes.Flush();
             DrawText((Text)item.Graphic, item, area, units);
         }
 
         if (turned)
         {
-            Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
         }
 
@@ -145,6 +148,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
 
         if (image.Shape == ImageShape.Icon)
         {
+            shapes.Flush();
             DrawIcon(image.Icon, area, top);
             return;
         }
@@ -156,6 +160,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
                 // Render textures are stored bottom-up, hence the negative source height.
                 var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
                 var tint = new RaylibColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(item.Alpha * 255f, 0f, 255f));
+                shapes.Flush();
                 Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
                 return;
             }
