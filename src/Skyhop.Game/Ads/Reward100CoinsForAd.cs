@@ -1,6 +1,5 @@
 using Skyhop.Engine;
 using Skyhop.Game.Economy;
-using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Settings;
 
 namespace Skyhop.Game.Ads;
@@ -140,10 +139,7 @@ public sealed class Reward100CoinsForAd : Behaviour
     private void GrantCoins()
     {
         CoinsDataManager.AddCoins(RewardCoins);
-        if (Alive(Engine.Instances.Get<CoinsUpdateUi>()))
-        {
-            Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
-        }
+        PaidUnlock.ShowBalance(Engine);
     }
 
     // The advertisement is off the screen, closed or failed: the offer is ready again, and a reward earned

@@ -13,24 +13,8 @@ namespace Skyhop.Game.Tests.Menus;
 /// The back key (Escape, a pad's B or Back) in the real menus: a screen open over the menu closes first, the
 /// topmost one each time; only with none open does it ask to quit or lead back to the main menu.
 /// </summary>
-public sealed class BackKeyScreensTests : IDisposable
+public sealed class BackKeyScreensTests : RealMenuTest
 {
-    private readonly GameHost host = new(seed: 3);
-    private readonly MenuPointer pointer;
-
-    public BackKeyScreensTests()
-    {
-        CoinsDataManager.ResetForNewProcess();
-        Loader.OnLoadingUpdate = null;
-        pointer = new MenuPointer(host.Game);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        CoinsDataManager.ResetForNewProcess();
-    }
-
     public static TheoryData<string, string, bool> Screens => new()
     {
         { "MainScene", "coins", false },

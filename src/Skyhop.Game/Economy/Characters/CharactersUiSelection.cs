@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skyhop.Engine;
-using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Settings;
 
 namespace Skyhop.Game.Economy.Characters;
@@ -98,23 +97,10 @@ public sealed class CharactersUiSelection : Behaviour
         var character = Shown;
 
         // The balance may have fallen since the screen opened: then nothing happens and the screen stays.
-        if (!CoinsDataManager.CanSpendCoins(character.price))
+        if (!PaidUnlock.TryBuy(Engine, character.price, character.name, CharacterActivateGameScene.SelectedKey, currentCharacters))
         {
             return;
         }
-
-        CoinsDataManager.SpendCoins(character.price);
-        if (EngineObject.Alive(Engine.Instances.Get<CoinsUpdateUi>()))
-        {
-            Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
-        }
-
-        PlayerPrefs.SetInt(character.name, 1);
-        PlayerPrefs.SetInt(CharacterActivateGameScene.SelectedKey, currentCharacters);
-
-        // The coins are already gone from the save file; write the bird down now too, so a crash before the
-        // next flush cannot lose a paid character.
-        PlayerPrefs.Save();
 
         character.isUnlocked = true;
         PurchaseEffect.SetActive(true);

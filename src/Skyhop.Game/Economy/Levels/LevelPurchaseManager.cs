@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skyhop.Engine;
-using Skyhop.Game.Economy.Counters;
 using Skyhop.Game.Settings;
 
 namespace Skyhop.Game.Economy.Levels;
@@ -115,23 +114,10 @@ public sealed class LevelPurchaseManager : Behaviour
         var level = levelsBlueprint[currentLevel];
 
         // The balance may have fallen since the screen opened: then nothing happens and the screen stays.
-        if (!CoinsDataManager.CanSpendCoins(level.price))
+        if (!PaidUnlock.TryBuy(Engine, level.price, level.name, SelectLevelsKey, currentLevel))
         {
             return;
         }
-
-        CoinsDataManager.SpendCoins(level.price);
-        if (EngineObject.Alive(Engine.Instances.Get<CoinsUpdateUi>()))
-        {
-            Engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
-        }
-
-        PlayerPrefs.SetInt(level.name, 1);
-        PlayerPrefs.SetInt(SelectLevelsKey, currentLevel);
-
-        // The coins are already gone from the save file; write the level down now too, so a crash before
-        // the next flush cannot leave a paid level locked.
-        PlayerPrefs.Save();
 
         level.isUnlocked = true;
         PurchaseEffect.SetActive(true);

@@ -10,32 +10,10 @@ using Skyhop.Game.Tests.Support;
 namespace Skyhop.Game.Tests.Economy.Characters;
 
 /// <summary>Swiping the main menu's birds, and the arrow keys paging both carousels.</summary>
-public sealed class CarouselSwipeAndKeysTests : IDisposable
+public sealed class CarouselSwipeAndKeysTests : RealMenuTest
 {
     // Over the hovering bird, clear of the arrows.
     private static readonly Vector2 OverBird = new(540, 1000);
-
-    private readonly GameHost host = new(seed: 3);
-    private readonly MenuPointer pointer;
-
-    public CarouselSwipeAndKeysTests()
-    {
-        CoinsDataManager.ResetForNewProcess();
-        Loader.OnLoadingUpdate = null;
-        pointer = new MenuPointer(host.Game);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        CoinsDataManager.ResetForNewProcess();
-    }
-
-    private CharactersUiSelection OpenMenu()
-    {
-        host.Game.LoadScene("MainScene");
-        return host.Game.Find<CharactersUiSelection>()!;
-    }
 
     private void Swipe(float dx)
     {

@@ -10,32 +10,10 @@ using Skyhop.Game.Tests.Support;
 namespace Skyhop.Game.Tests.Economy.Characters;
 
 /// <summary>The real main menu's character carousel, pressed where it is drawn, and the birds the other scenes show.</summary>
-public sealed class CharacterCarouselTests : IDisposable
+public sealed class CharacterCarouselTests : RealMenuTest
 {
     private static readonly string[] ScenesShowingTheBird =
         ["PlayScene", "PlaySceneNature", "PlaySceneDesert", "PlaySceneOcean", "PlaySceneSpace", "PlaySceneHome", "LoadingScene"];
-
-    private readonly GameHost host = new(seed: 3);
-    private readonly MenuPointer pointer;
-
-    public CharacterCarouselTests()
-    {
-        CoinsDataManager.ResetForNewProcess();
-        Loader.OnLoadingUpdate = null;
-        pointer = new MenuPointer(host.Game);
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        CoinsDataManager.ResetForNewProcess();
-    }
-
-    private CharactersUiSelection OpenMenu()
-    {
-        host.Game.LoadScene("MainScene");
-        return host.Game.Find<CharactersUiSelection>()!;
-    }
 
     private static int[] Shown(Component holder) =>
         [.. Enumerable.Range(0, holder.Transform.ChildCount).Where(i => holder.Transform.GetChild(i).GameObject.ActiveSelf)];
