@@ -18,19 +18,9 @@ internal static class DesktopCommandLine
     /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var dataDir = new Option<string>("--data-dir")
-        {
-            Description = "Use DIR as the persistent data folder (saves, settings, screenshots).",
-            HelpName = "DIR",
-        };
-        dataDir.Validators.Add(r => RequireText(r, "--data-dir", "a folder"));
+        var dataDir = TextOption("--data-dir", "Use DIR as the persistent data folder (saves, settings, screenshots).", "DIR", "a folder");
 
-        var scene = new Option<string>("--scene")
-        {
-            Description = "Open this scene after start-up instead of the main menu.",
-            HelpName = "NAME",
-        };
-        scene.Validators.Add(r => RequireText(r, "--scene", "a scene name"));
+        var scene = TextOption("--scene", "Open this scene after start-up instead of the main menu.", "NAME", "a scene name");
 
         var headless = new Option<bool>("--headless")
         {
@@ -93,28 +83,12 @@ internal static class DesktopCommandLine
             CustomParser = ParseQuality,
         };
 
-        var record = new Option<string>("--record")
-        {
-            Description = "Write this run's seed and inputs to FILE, to replay it later (steps by fixed 1/60 s frames).",
-            HelpName = "FILE",
-        };
-        record.Validators.Add(r => RequireText(r, "--record", "a file"));
+        var record = TextOption("--record", "Write this run's seed and inputs to FILE, to replay it later (steps by fixed 1/60 s frames).", "FILE", "a file");
 
-        var replay = new Option<string>("--replay")
-        {
-            Description = "Play back the run recorded in FILE, to the same course, score and deaths.",
-            HelpName = "FILE",
-        };
-        replay.Validators.Add(r => RequireText(r, "--replay", "a file"));
+        var replay = TextOption("--replay", "Play back the run recorded in FILE, to the same course, score and deaths.", "FILE", "a file");
 
         // A test facility, left out of the help: timed pointer steps that walk the menus in a window test.
-        var script = new Option<string>("--script")
-        {
-            Description = "Drive the pointer from the steps in FILE (for window tests).",
-            HelpName = "FILE",
-            Hidden = true,
-        };
-        script.Validators.Add(r => RequireText(r, "--script", "a file"));
+        var script = TextOption("--script", "Drive the pointer from the steps in FILE (for window tests).", "FILE", "a file", hidden: true);
 
         var root = new RootCommand("Skyhop: fly the bird through the gaps, collect coins, unlock birds and levels.")
         {
@@ -238,6 +212,14 @@ internal static class DesktopCommandLine
 
         result.AddError($"--ads must be one of {string.Join(", ", AdServiceModeNames.All)}; not '{word}'.");
         return AdServiceMode.Ok;
+    }
+
+    // Options that take a word (a folder, a file, a scene name) and refuse an empty one.
+    private static Option<string> TextOption(string name, string description, string helpName, string what, bool hidden = false)
+    {
+        var option = new Option<string>(name) { Description = description, HelpName = helpName, Hidden = hidden };
+        option.Validators.Add(r => RequireText(r, name, what));
+        return option;
     }
 
     private static void RequireText(OptionResult result, string name, string what)
