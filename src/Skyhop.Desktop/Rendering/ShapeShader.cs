@@ -23,9 +23,13 @@ internal sealed unsafe class ShapeShader : IDisposable
     private const int VerticesPerShape = 6;
     private const int FloatsPerShape = FloatsPerVertex * VerticesPerShape;
 
-    // The buffer holds several runs one after the other, so a run is written where no draw still reads;
-    // when it is full a fresh one takes its place and the driver lets go of the old once drawn.
-    private const int BufferShapes = Capacity * 4;
+    /// <summary>
+    /// Full runs the vertex buffer holds one after the other, so a run is written where no draw still reads;
+    /// when it is full a fresh buffer takes its place and the driver lets go of the old one once drawn.
+    /// </summary>
+    public const int RunsPerBuffer = 4;
+
+    private const int BufferShapes = Capacity * RunsPerBuffer;
     private const int GlFloat = 0x1406;
 
     // Any depth in raylib's 2D range: nothing tests it, and it never enters x or y.
