@@ -11,6 +11,15 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
 
+    // The local matrix alone, rebuilt only when this transform's own position, rotation or scale changed: the
+    // parts of a moving model are re-placed every frame, but their own matrices stay as they are.
+    private Matrix4x4 localMatrix;
+    private bool localDirty = true;
+
+    // Counts the rebuilds of the world matrix, so a cache of something computed from it (a collider's world
+    // box) can tell at a glance whether the matrix is still the one it saw.
+    private int worldStamp;
+
     // A dirty transform has only dirty descendants (a matrix is rebuilt only after its parent's), so marking
     // can stop at the first one already dirty: moving a model twice in a frame walks its parts once.
     private bool worldDirty = true;
@@ -118,12 +127,24 @@ public sealed class Transform : Component
         {
             if (worldDirty)
             {
-                var local = LocalMatrix();
-                localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
-                worldDirty = false;
+                RebuildWorld();
             }
 
             return localToWorld;
+        }
+    }
+
+    /// <summary>Changes whenever <see cref="LocalToWorldMatrix"/> may have changed (never 0).</summary>
+    internal int WorldStamp
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                RebuildWorld();
+            }
+
+            return worldStamp;
         }
     }
 
@@ -279,9 +300,23 @@ public sealed class Transform : Component
         engine.OnParentChanged(GameObject);
     }
 
+    private void RebuildWorld()
+    {
+        if (localDirty)
+        {
+            localMatrix = LocalMatrix();
+            localDirty = false;
+        }
+
+        localToWorld = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorldMatrix;
+        worldDirty = false;
+        worldStamp = worldStamp == int.MaxValue ? 1 : worldStamp + 1;
+    }
+
     internal void MarkDirty()
     {
         ownVersion++;
+        localDirty = true;
         if (worldDirty)
         {
             return;

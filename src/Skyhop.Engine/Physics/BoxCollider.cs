@@ -5,15 +5,34 @@ namespace Skyhop.Engine;
 /// <summary>A box shape in the object's local space; its world box follows position, rotation and scale.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ForgetWorldBox();
+        }
+    }
 
-    internal override void ComputeWorldBox(out OrientedBox box)
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ForgetWorldBox();
+        }
+    }
+
+    private protected override void ComputeWorldBox(out OrientedBox box)
     {
         var t = Transform;
         var m = t.LocalToWorldMatrix;
-        box.Center = Vector3.Transform(Center, m);
+        box.Center = Vector3.Transform(center, m);
 
         // The matrix rows carry rotation and scale together; their lengths are the world scale per axis.
         var ax = new Vector3(m.M11, m.M12, m.M13);
@@ -25,6 +44,6 @@ public sealed class BoxCollider : Collider
         box.AxisX = sx > 1e-8f ? ax / sx : Vector3.UnitX;
         box.AxisY = sy > 1e-8f ? ay / sy : Vector3.UnitY;
         box.AxisZ = sz > 1e-8f ? az / sz : Vector3.UnitZ;
-        box.Half = new Vector3(MathF.Abs(Size.X) * sx, MathF.Abs(Size.Y) * sy, MathF.Abs(Size.Z) * sz) * 0.5f;
+        box.Half = new Vector3(MathF.Abs(size.X) * sx, MathF.Abs(size.Y) * sy, MathF.Abs(size.Z) * sz) * 0.5f;
     }
 }
