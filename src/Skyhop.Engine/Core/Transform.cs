@@ -11,10 +11,10 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
 
-    // The local matrix alone, rebuilt only when this transform's own position, rotation or scale changed: the
-    // parts of a moving model are re-placed every frame, but their own matrices stay as they are.
+    // The local matrix alone, its rotation and scale rebuilt only when those changed: the parts of a moving model
+    // are re-placed every frame with their own matrices as they are, and a course's columns only slide.
     private Matrix4x4 localMatrix;
-    private bool localDirty = true;
+    private bool linearDirty = true;
 
     // Counts the rebuilds of the world matrix, so a cache of something computed from it (a collider's world
     // box) can tell at a glance whether the matrix is still the one it saw.
@@ -51,7 +51,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
-            MarkDirty();
+            MarkMoved();
         }
     }
 
@@ -302,10 +302,17 @@ public sealed class Transform : Component
 
     private void RebuildWorld()
     {
-        if (localDirty)
+        if (linearDirty)
         {
             localMatrix = LocalMatrix();
-            localDirty = false;
+            linearDirty = false;
+        }
+        else
+        {
+            // Only the position moved: its row is all that changes (written as LocalMatrix writes it).
+            localMatrix.M41 = localPosition.X + 0f;
+            localMatrix.M42 = localPosition.Y + 0f;
+            localMatrix.M43 = localPosition.Z + 0f;
         }
 
         localToWorld = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorldMatrix;
@@ -315,8 +322,14 @@ public sealed class Transform : Component
 
     internal void MarkDirty()
     {
+        linearDirty = true;
+        MarkMoved();
+    }
+
+    // A change of the position alone: the rotation and scale part of the local matrix stays.
+    private void MarkMoved()
+    {
         ownVersion++;
-        localDirty = true;
         if (worldDirty)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Skyhop.Engine;
 
@@ -8,12 +9,24 @@ public sealed class BoxCollider : Collider
     private Vector3 center;
     private Vector3 size = Vector3.One;
 
+    // The rotation and scale rows of the world matrix the box's axes and extents were last worked out from: while
+    // they stay bit for bit the same (a column sliding along the course), only the centre needs working out again.
+    [NotCopied]
+    private Vector4 seenRowX;
+    [NotCopied]
+    private Vector4 seenRowY;
+    [NotCopied]
+    private Vector4 seenRowZ;
+    [NotCopied]
+    private bool rowsSeen;
+
     public Vector3 Center
     {
         get => center;
         set
         {
             center = value;
+            rowsSeen = false;
             ForgetWorldBox();
         }
     }
@@ -24,15 +37,19 @@ public sealed class BoxCollider : Collider
         set
         {
             size = value;
+            rowsSeen = false;
             ForgetWorldBox();
         }
     }
 
-    private protected override void ComputeWorldBox(out OrientedBox box)
+    private protected override void UpdateWorldBox(ref OrientedBox box, ref float radius)
     {
-        var t = Transform;
-        var m = t.LocalToWorldMatrix;
+        var m = Transform.LocalToWorldMatrix;
         box.Center = Vector3.Transform(center, m);
+        if (rowsSeen && Same(m.X, seenRowX) && Same(m.Y, seenRowY) && Same(m.Z, seenRowZ))
+        {
+            return;
+        }
 
         // The matrix rows carry rotation and scale together; their lengths are the world scale per axis.
         var ax = new Vector3(m.M11, m.M12, m.M13);
@@ -45,5 +62,12 @@ public sealed class BoxCollider : Collider
         box.AxisY = sy > 1e-8f ? ay / sy : Vector3.UnitY;
         box.AxisZ = sz > 1e-8f ? az / sz : Vector3.UnitZ;
         box.Half = new Vector3(MathF.Abs(size.X) * sx, MathF.Abs(size.Y) * sy, MathF.Abs(size.Z) * sz) * 0.5f;
+        radius = box.Half.Length();
+        seenRowX = m.X;
+        seenRowY = m.Y;
+        seenRowZ = m.Z;
+        rowsSeen = true;
     }
+
+    private static bool Same(Vector4 a, Vector4 b) => Vector128.EqualsAll(a.AsVector128().AsInt32(), b.AsVector128().AsInt32());
 }

@@ -66,8 +66,7 @@ public abstract class Collider : Behaviour, ISlotted
         var stamp = GameObject.Transform.WorldStamp;
         if (stamp != worldBoxStamp)
         {
-            ComputeWorldBox(out worldBox);
-            worldRadius = worldBox.Half.Length();
+            UpdateWorldBox(ref worldBox, ref worldRadius);
             worldBoxStamp = stamp;
         }
 
@@ -78,5 +77,6 @@ public abstract class Collider : Behaviour, ISlotted
     /// <summary>For a change of the shape itself: the next look computes the box anew.</summary>
     private protected void ForgetWorldBox() => worldBoxStamp = 0;
 
-    private protected abstract void ComputeWorldBox(out OrientedBox box);
+    /// <summary>Brings <paramref name="box"/> and <paramref name="radius"/> (as last worked out) up to the transform's world matrix.</summary>
+    private protected abstract void UpdateWorldBox(ref OrientedBox box, ref float radius);
 }
