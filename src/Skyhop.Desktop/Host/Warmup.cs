@@ -14,10 +14,11 @@ namespace Skyhop.Desktop.Host;
 internal static class Warmup
 {
     /// <summary>
-    /// Starts synthesising the game's sounds. (The models' meshes are left to the start-up scene, which
-    /// builds every level's on a worker: all of them at once here would take the cores the window needs.)
+    /// Starts synthesising the game's sounds for the window's sound card. (The models' meshes are left to the
+    /// start-up scene, which builds every level's on a worker: all of them at once here would take the cores the
+    /// window needs.) Without a window nothing plays them, so nothing asks for their samples.
     /// </summary>
-    public static void StartContent() => _ = Task.Run(() => GameAudio.Get(SoundBank.Names[0]));
+    public static void StartContent() => _ = Task.Run(GameAudio.RenderAll);
 
     /// <summary>
     /// Starts compiling the game's code on a thread of its own. The window calls it once its first frame is
