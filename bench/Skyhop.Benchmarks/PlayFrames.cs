@@ -59,7 +59,6 @@ internal static class PlayFrames
             var micros = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var after = (engine.SceneLoads, engine.StartCalls, CoinsDataManager.SaveWritesOf(engine), BirdMovement.DeathEventsOf(engine));
-            if (f == 6000 && Environment.GetEnvironmentVariable("PROBE") is not null) Probe.Print(engine);
             if (f < WarmUpFrames)
             {
                 continue;
