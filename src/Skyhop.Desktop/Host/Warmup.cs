@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Skyhop.Engine;
+using Skyhop.Game.Art;
 using Skyhop.Game.Sound;
 
 namespace Skyhop.Desktop.Host;
@@ -14,11 +16,33 @@ namespace Skyhop.Desktop.Host;
 internal static class Warmup
 {
     /// <summary>
-    /// Starts synthesising the game's sounds for the window's sound card. (The models' meshes are left to the
-    /// start-up scene, which builds every level's on a worker: all of them at once here would take the cores the
-    /// window needs.) Without a window nothing plays them, so nothing asks for their samples.
+    /// Starts synthesising the game's sounds for the window's sound card (without a window nothing plays them, so
+    /// nothing asks for their samples), and the first scene's cold work while the window opens on the main thread:
+    /// which engine calls each component type takes, and the models' meshes (the birds, the coins and the levels).
     /// </summary>
-    public static void StartContent() => _ = Task.Run(GameAudio.RenderAll);
+    public static void StartContent()
+    {
+        _ = Task.Run(GameAudio.RenderAll);
+        _ = Task.Run(() =>
+        {
+            PrepareComponentTypes();
+            ArtLibrary.Prepare(LevelThemes.All);
+        });
+    }
+
+    private static void PrepareComponentTypes()
+    {
+        foreach (var assembly in GameAssemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.IsSubclassOf(typeof(Behaviour)) && !type.IsAbstract && !type.ContainsGenericParameters)
+                {
+                    BehaviourTypeInfo.Of(type);
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// Starts compiling the game's code on a thread of its own. The window calls it once its first frame is
@@ -37,12 +61,13 @@ internal static class Warmup
         thread.Start();
     }
 
+    private static Assembly[] GameAssemblies => [typeof(GameEngine).Assembly, typeof(Skyhop.Game.SkyhopGame).Assembly, typeof(Warmup).Assembly];
+
     /// <summary>Compiles every method with a body in the game's own assemblies; what cannot be compiled ahead is left to its first call.</summary>
     public static int CompileAll()
     {
         var compiled = 0;
-        Assembly[] assemblies = [typeof(Skyhop.Engine.GameEngine).Assembly, typeof(Skyhop.Game.SkyhopGame).Assembly, typeof(Warmup).Assembly];
-        foreach (var assembly in assemblies)
+        foreach (var assembly in GameAssemblies)
         {
             foreach (var type in assembly.GetTypes())
             {
