@@ -2,19 +2,14 @@
 
 // Skyhop's widget shapes: a rounded rectangle or an ellipse with smooth edges, an optional
 // outline, a vertical gradient and a horizontal fill fraction; blurred, it serves as a soft shadow.
+// The style comes from the vertex stage, the same at every corner of a shape.
 
 in vec2 fragTexCoord;           // 0..1 across the quad, v down
-in vec4 fragColor;
-
-uniform vec2 size;              // shape size in pixels
-uniform float radius;           // corner radius in pixels
-uniform float ellipse;          // 1 paints an ellipse instead
-uniform vec4 colorTop;
-uniform vec4 colorBottom;
-uniform float outlineWidth;     // pixels, 0 for none
-uniform vec4 outlineColor;
-uniform float softness;         // edge width in pixels: about 1 for crisp shapes, more for shadows
-uniform float fill;             // visible fraction from the left, 0..1
+flat in vec4 fragShape;         // size in pixels, visible fraction from the left (0..1), 1 paints an ellipse
+flat in vec3 fragEdge;          // corner radius, outline width (0 for none), edge width: about 1 for crisp shapes, more for shadows
+flat in vec4 fragTop;
+flat in vec4 fragBottom;
+flat in vec4 fragOutline;
 
 out vec4 finalColor;
 
@@ -26,6 +21,16 @@ float roundedBox(vec2 p, vec2 halfSize, float r)
 
 void main()
 {
+    vec2 size = fragShape.xy;
+    float fill = fragShape.z;
+    float ellipse = fragShape.w;
+    float radius = fragEdge.x;
+    float outlineWidth = fragEdge.y;
+    float softness = fragEdge.z;
+    vec4 colorTop = fragTop;
+    vec4 colorBottom = fragBottom;
+    vec4 outlineColor = fragOutline;
+
     vec2 halfSize = size * 0.5;
     vec2 p = (fragTexCoord - 0.5) * size;
     float d;
@@ -50,5 +55,5 @@ void main()
     }
 
     float shown = 1.0 - smoothstep(fill * size.x - 0.5, fill * size.x + 0.5, fragTexCoord.x * size.x);
-    finalColor = vec4(color.rgb, color.a * inside * shown) * fragColor;
+    finalColor = vec4(color.rgb, color.a * inside * shown);
 }

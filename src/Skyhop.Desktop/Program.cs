@@ -13,10 +13,13 @@ internal static class Program
             return exitCode;
         }
 
-        Warmup.StartContent();
         if (options.Headless)
         {
             Warmup.StartCode();
+        }
+        else
+        {
+            Warmup.StartContent();
         }
 
         try

@@ -36,12 +36,15 @@ internal sealed class AdOverlay(ShapeShader shapes, GameFont font)
         {
             DrawRewarded(rewarded, aspect, width, height);
         }
+
+        shapes.Flush();
     }
 
     private void DrawBanner((float X, float Y, float Width, float Height) area, int width, int height)
     {
         var box = Pixels(area, width, height);
         shapes.Draw(new ShapeStyle(BannerTop, BannerBottom, box.Height * 0.18f, OutlineWidth: box.Height * 0.05f, Outline: Accent), box, default, 0f);
+        shapes.Flush();
         var size = box.Height * 0.36f;
         font.Draw("Ad", new Vector2(box.X + (box.Height * 0.25f), box.Y + ((box.Height - size) * 0.5f)), size, Colors.ToRaylib(ToColor(Accent)));
         font.Draw("Skyhop test banner", new Vector2(box.X + (box.Width * 0.5f), box.Y + (box.Height * 0.5f)), size, Colors.ToRaylib(ToColor(Ink)), TextAlign.Center);
@@ -52,6 +55,7 @@ internal sealed class AdOverlay(ShapeShader shapes, GameFont font)
         shapes.Draw(new ShapeStyle(Shade, Shade), new Rectangle(0, 0, width, height), default, 0f);
         var card = new Rectangle(width * 0.1f, height * 0.3f, width * 0.8f, height * 0.36f);
         shapes.Draw(new ShapeStyle(Card, Card, width * 0.05f, Softness: 1f), card, default, 0f);
+        shapes.Flush();
 
         var centre = card.X + (card.Width * 0.5f);
         var ink = Colors.ToRaylib(ToColor(Ink));
@@ -64,6 +68,7 @@ internal sealed class AdOverlay(ShapeShader shapes, GameFont font)
         var close = Pixels(AdLayout.Close(aspect), width, height);
         var ring = rewarded.CanClose ? Accent : new Vector4(0.6f, 0.62f, 0.68f, 1f);
         shapes.Draw(new ShapeStyle(Card, Card, Ellipse: true, OutlineWidth: close.Width * 0.08f, Outline: ring), close, default, 0f);
+        shapes.Flush();
         var inset = close.Width * 0.3f;
         var thick = close.Width * 0.1f;
         Raylib.DrawLineEx(new Vector2(close.X + inset, close.Y + inset), new Vector2(close.X + close.Width - inset, close.Y + close.Height - inset), thick, ink);

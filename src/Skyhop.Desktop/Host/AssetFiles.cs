@@ -6,6 +6,7 @@ internal static class AssetFiles
     public const string LitVertexShader = "shaders/lit.vert";
     public const string LitFragmentShader = "shaders/lit.frag";
     public const string SkyFragmentShader = "shaders/sky.frag";
+    public const string WidgetVertexShader = "shaders/ui.vert";
     public const string WidgetFragmentShader = "shaders/ui.frag";
     public const string IconFragmentShader = "shaders/icon.frag";
     public const string OutlineFragmentShader = "shaders/outline.frag";
@@ -19,6 +20,7 @@ internal static class AssetFiles
         Require(LitVertexShader);
         Require(LitFragmentShader);
         Require(SkyFragmentShader);
+        Require(WidgetVertexShader);
         Require(WidgetFragmentShader);
         Require(IconFragmentShader);
         Require(OutlineFragmentShader);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Skyhop.Engine;
+using Skyhop.Game.Art;
 using Skyhop.Game.Autoplay;
 using Skyhop.Game.Sound;
 
@@ -15,10 +17,33 @@ namespace Skyhop.Desktop.Host;
 internal static class Warmup
 {
     /// <summary>
-    /// Starts synthesising the game's sounds. (The models' meshes are left to the start-up scene, which
-    /// builds every level's on a worker: all of them at once here would take the cores the window needs.)
+    /// Starts synthesising the game's sounds for the window's sound card (without a window nothing plays them, so
+    /// nothing asks for their samples), and the first scene's cold work while the window opens on the main thread:
+    /// which engine calls each component type takes, and the models' meshes (the birds, the coins and the levels).
     /// </summary>
-    public static void StartContent() => _ = Task.Run(() => GameAudio.Get(SoundBank.Names[0]));
+    public static void StartContent()
+    {
+        _ = Task.Run(GameAudio.RenderAll);
+        _ = Task.Run(() =>
+        {
+            PrepareComponentTypes();
+            ArtLibrary.Prepare(LevelThemes.All);
+        });
+    }
+
+    private static void PrepareComponentTypes()
+    {
+        foreach (var assembly in GameAssemblies)
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.IsSubclassOf(typeof(Behaviour)) && !type.IsAbstract && !type.ContainsGenericParameters)
+                {
+                    BehaviourTypeInfo.Of(type);
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// Starts compiling the game's code, then rehearsing its levels, on a thread of its own. The window calls it
@@ -36,6 +61,8 @@ internal static class Warmup
         var thread = new Thread(CompileAndRehearse) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
+
+    private static Assembly[] GameAssemblies => [typeof(GameEngine).Assembly, typeof(Skyhop.Game.SkyhopGame).Assembly, typeof(Warmup).Assembly];
 
     private static void CompileAndRehearse()
     {
@@ -59,8 +86,7 @@ internal static class Warmup
     public static int CompileAll()
     {
         var compiled = 0;
-        Assembly[] assemblies = [typeof(Skyhop.Engine.GameEngine).Assembly, typeof(Skyhop.Game.SkyhopGame).Assembly, typeof(Warmup).Assembly];
-        foreach (var assembly in assemblies)
+        foreach (var assembly in GameAssemblies)
         {
             foreach (var type in assembly.GetTypes())
             {

@@ -20,6 +20,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private DesktopOptions options = null!;
     private ReplaySession? replays;
     private readonly FrameTimer timer = new();
+    private readonly MenuReadiness menu = new();
     private readonly DesktopWindow window = new();
     private RaylibAudioBackend? sound;
     private FocusPause? focusPause;
@@ -381,6 +382,11 @@ internal sealed class WindowedHost(DesktopOptions requested)
         {
             timer.MarkFirstFrameShown();
             Warmup.StartCode();
+        }
+
+        if (timer.MenuReadyTime is null && menu.PlayTakesClick(game))
+        {
+            timer.MarkMenuReady();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

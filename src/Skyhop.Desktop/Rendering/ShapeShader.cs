@@ -1,48 +1,71 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Skyhop.Desktop.Host;
 
 namespace Skyhop.Desktop.Rendering;
 
-/// <summary>Paints widget shapes (rounded rectangles, ellipses, outlines, gradients, soft shadows) with smooth edges.</summary>
-internal sealed class ShapeShader : IDisposable
+/// <summary>
+/// Paints widget shapes (rounded rectangles, ellipses, outlines, gradients, soft shadows) with smooth edges.
+/// Consecutive shapes go to the GPU as one draw: each shape's style rides on its own six vertices in a
+/// vertex buffer of ours, so nothing is set between shapes. <see cref="Flush"/> sends the run; call it
+/// before anything else is drawn (text, icons, pictures, lines) and before the drawing target changes.
+/// </summary>
+internal sealed unsafe class ShapeShader : IDisposable
 {
+    /// <summary>Shapes one run holds; a longer run is sent in parts.</summary>
+    public const int Capacity = 256;
+
+    // A vertex: position (x, y, z), corner (u, v), size and fill and ellipse, radius and outline width and
+    // softness, then the top, bottom and outline colours.
+    private const int FloatsPerVertex = 3 + 2 + 4 + 3 + 4 + 4 + 4;
+    private const int VertexBytes = FloatsPerVertex * sizeof(float);
+    private const int VerticesPerShape = 6;
+    private const int FloatsPerShape = FloatsPerVertex * VerticesPerShape;
+
+    /// <summary>
+    /// Full runs the vertex buffer holds one after the other, so a run is written where no draw still reads;
+    /// when it is full a fresh buffer takes its place and the driver lets go of the old one once drawn.
+    /// </summary>
+    public const int RunsPerBuffer = 4;
+
+    private const int BufferShapes = Capacity * RunsPerBuffer;
+    private const int GlFloat = 0x1406;
+
+    // Any depth in raylib's 2D range: nothing tests it, and it never enters x or y.
+    private const float Depth = -0.5f;
+
     private readonly Shader shader;
-    private readonly Texture2D white;
-    private readonly int sizeLocation;
-    private readonly int radiusLocation;
-    private readonly int ellipseLocation;
-    private readonly int colorTopLocation;
-    private readonly int colorBottomLocation;
-    private readonly int outlineWidthLocation;
-    private readonly int outlineColorLocation;
-    private readonly int softnessLocation;
-    private readonly int fillLocation;
+    private readonly int mvpLocation;
+    private readonly uint vertexArray;
+    private readonly float[] vertices = new float[Capacity * FloatsPerShape];
+    private uint vertexBuffer;
+    private int bufferAt;
+    private int pending;
+    private Matrix4x4 runMvp;
     private bool disposed;
 
     /// <summary>Shapes painted since the shader was loaded.</summary>
     public long Draws { get; private set; }
 
-    private ShapeShader(Shader shader, Texture2D white)
+    /// <summary>Runs of shapes sent to the GPU since the shader was loaded.</summary>
+    public long Batches { get; private set; }
+
+    private ShapeShader(Shader shader)
     {
         this.shader = shader;
-        this.white = white;
-        sizeLocation = Raylib.GetShaderLocation(shader, "size");
-        radiusLocation = Raylib.GetShaderLocation(shader, "radius");
-        ellipseLocation = Raylib.GetShaderLocation(shader, "ellipse");
-        colorTopLocation = Raylib.GetShaderLocation(shader, "colorTop");
-        colorBottomLocation = Raylib.GetShaderLocation(shader, "colorBottom");
-        outlineWidthLocation = Raylib.GetShaderLocation(shader, "outlineWidth");
-        outlineColorLocation = Raylib.GetShaderLocation(shader, "outlineColor");
-        softnessLocation = Raylib.GetShaderLocation(shader, "softness");
-        fillLocation = Raylib.GetShaderLocation(shader, "fill");
+        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        vertexArray = Rlgl.LoadVertexArray();
+        vertexBuffer = NewBuffer(vertexArray);
     }
 
-    public static ShapeShader Load() => new(ShaderFiles.LoadFragment(AssetFiles.WidgetFragmentShader), ShaderFiles.WhitePixel());
+    public static ShapeShader Load() => new(ShaderFiles.Load(AssetFiles.WidgetVertexShader, AssetFiles.WidgetFragmentShader));
 
     /// <summary>
     /// Paints one shape filling <paramref name="area"/> (pixels, top left, before turning), turned by
-    /// <paramref name="degrees"/> clockwise about <paramref name="pivot"/> (a point of the area, in pixels).
+    /// <paramref name="degrees"/> clockwise about <paramref name="pivot"/> (a point of the area, in pixels),
+    /// and by raylib's matrix (<see cref="Rlgl.PushMatrix"/>) as it stands now. It shows at the next
+    /// <see cref="Flush"/>.
     /// </summary>
     public void Draw(in ShapeStyle style, Rectangle area, Vector2 pivot, float degrees)
     {
@@ -52,24 +75,69 @@ internal sealed class ShapeShader : IDisposable
         }
 
         Draws++;
+        if (pending == Capacity)
+        {
+            Flush();
+        }
 
-        // Uniforms apply to everything in raylib's batch, so what was drawn before goes out first.
+        if (pending == 0)
+        {
+            // raylib takes its matrices as they are when it draws; a run is drawn in one target, so its first shape's hold.
+            runMvp = Multiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        }
+
+        var (topLeft, topRight, bottomLeft, bottomRight) = Corners(area, pivot, degrees);
+
+        // raylib turns each vertex on the CPU as it is given while a matrix is pushed; this does the same
+        // (outside a push its transform is the identity, which leaves a point exactly where it was).
+        var turn = Rlgl.GetMatrixTransform();
+        var shape = vertices.AsSpan(pending * FloatsPerShape, FloatsPerShape);
+        var fill = Math.Clamp(style.Fill, 0f, 1f);
+
+        // Two triangles in raylib's own order for a quad (top left, bottom left, bottom right, then top
+        // left, bottom right, top right), so the corner values spread over the pixels exactly as before.
+        Put(shape, 0, turn, topLeft, 0f, 0f, style, area, fill);
+        Put(shape, 1, turn, bottomLeft, 0f, 1f, style, area, fill);
+        Put(shape, 2, turn, bottomRight, 1f, 1f, style, area, fill);
+        Put(shape, 3, turn, topLeft, 0f, 0f, style, area, fill);
+        Put(shape, 4, turn, bottomRight, 1f, 1f, style, area, fill);
+        Put(shape, 5, turn, topRight, 1f, 0f, style, area, fill);
+        pending++;
+    }
+
+    /// <summary>Sends the shapes painted since the last flush as one draw, after what raylib holds; nothing when there are none.</summary>
+    public void Flush()
+    {
+        if (pending == 0)
+        {
+            return;
+        }
+
+        // What raylib has batched was drawn before these shapes, so it goes out first.
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(shader, sizeLocation, new Vector2(area.Width, area.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, radiusLocation, style.Radius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, ellipseLocation, style.Ellipse ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, colorTopLocation, style.Top, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, colorBottomLocation, style.Bottom, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, outlineWidthLocation, style.OutlineWidth, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, outlineColorLocation, style.Outline, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, softnessLocation, style.Softness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, fillLocation, Math.Clamp(style.Fill, 0f, 1f), ShaderUniformDataType.Float);
+        if (bufferAt + pending > BufferShapes)
+        {
+            Rlgl.UnloadVertexBuffer(vertexBuffer);
+            vertexBuffer = NewBuffer(vertexArray);
+            bufferAt = 0;
+        }
 
-        Raylib.BeginShaderMode(shader);
-        var origin = pivot - new Vector2(area.X, area.Y);
-        var destination = new Rectangle(pivot.X, pivot.Y, area.Width, area.Height);
-        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), destination, origin, degrees, Color.White);
-        Raylib.EndShaderMode();
+        fixed (float* data = vertices)
+        {
+            Rlgl.UpdateVertexBuffer(vertexBuffer, data, pending * FloatsPerShape * sizeof(float), bufferAt * FloatsPerShape * sizeof(float));
+        }
+
+        Rlgl.DisableVertexBuffer();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLocation, runMvp);
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.DrawVertexArray(bufferAt * VerticesPerShape, pending * VerticesPerShape);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+
+        bufferAt += pending;
+        pending = 0;
+        Batches++;
     }
 
     public void Dispose()
@@ -77,8 +145,108 @@ internal sealed class ShapeShader : IDisposable
         if (!disposed)
         {
             disposed = true;
-            Raylib.UnloadTexture(white);
+            Rlgl.UnloadVertexBuffer(vertexBuffer);
+            Rlgl.UnloadVertexArray(vertexArray);
             Raylib.UnloadShader(shader);
         }
     }
+
+    /// <summary>An empty vertex buffer for <paramref name="array"/>'s attributes, as the vertex stage reads them.</summary>
+    private static uint NewBuffer(uint array)
+    {
+        Rlgl.EnableVertexArray(array);
+        var buffer = Rlgl.LoadVertexBuffer(null, BufferShapes * FloatsPerShape * sizeof(float), true);
+        ReadOnlySpan<int> sizes = [3, 2, 4, 3, 4, 4, 4];
+        var offset = 0;
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            Rlgl.SetVertexAttribute((uint)i, sizes[i], GlFloat, false, VertexBytes, offset * sizeof(float));
+            Rlgl.EnableVertexAttribute((uint)i);
+            offset += sizes[i];
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        return buffer;
+    }
+
+    /// <summary>The quad's corners as raylib's DrawTexturePro works them out for the same area, pivot and turn.</summary>
+    private static (Vector2 TopLeft, Vector2 TopRight, Vector2 BottomLeft, Vector2 BottomRight) Corners(Rectangle area, Vector2 pivot, float degrees)
+    {
+        var originX = pivot.X - area.X;
+        var originY = pivot.Y - area.Y;
+        var (width, height) = (area.Width, area.Height);
+        if (degrees == 0f)
+        {
+            var x = pivot.X - originX;
+            var y = pivot.Y - originY;
+            return (new(x, y), new(x + width, y), new(x, y + height), new(x + width, y + height));
+        }
+
+        var radians = degrees * (MathF.PI / 180f);
+        var sin = MathF.Sin(radians);
+        var cos = MathF.Cos(radians);
+        var (dx, dy) = (-originX, -originY);
+        return (
+            new(pivot.X + (dx * cos) - (dy * sin), pivot.Y + (dx * sin) + (dy * cos)),
+            new(pivot.X + ((dx + width) * cos) - (dy * sin), pivot.Y + ((dx + width) * sin) + (dy * cos)),
+            new(pivot.X + (dx * cos) - ((dy + height) * sin), pivot.Y + (dx * sin) + ((dy + height) * cos)),
+            new(pivot.X + ((dx + width) * cos) - ((dy + height) * sin), pivot.Y + ((dx + width) * sin) + ((dy + height) * cos)));
+    }
+
+    private static void Put(Span<float> shape, int corner, in Matrix4x4 turn, Vector2 at, float u, float v, in ShapeStyle style, Rectangle area, float fill)
+    {
+        var into = shape.Slice(corner * FloatsPerVertex, FloatsPerVertex);
+
+        // raylib's matrix fields in its own order (m0 m4 m8 m12 are the first row), the same sums in the same order.
+        into[0] = (turn.M11 * at.X) + (turn.M12 * at.Y) + (turn.M13 * Depth) + turn.M14;
+        into[1] = (turn.M21 * at.X) + (turn.M22 * at.Y) + (turn.M23 * Depth) + turn.M24;
+        into[2] = Depth;
+        into[3] = u;
+        into[4] = v;
+        into[5] = area.Width;
+        into[6] = area.Height;
+        into[7] = fill;
+        into[8] = style.Ellipse ? 1f : 0f;
+        into[9] = style.Radius;
+        into[10] = style.OutlineWidth;
+        into[11] = style.Softness;
+        Copy(into[12..], style.Top);
+        Copy(into[16..], style.Bottom);
+        Copy(into[20..], style.Outline);
+    }
+
+    private static void Copy(Span<float> into, Vector4 color)
+    {
+        into[0] = color.X;
+        into[1] = color.Y;
+        into[2] = color.Z;
+        into[3] = color.W;
+    }
+
+    /// <summary>raylib's product of two of its matrices, term for term, as it works out the model-view-projection.</summary>
+    private static Matrix4x4 Multiply(in Matrix4x4 left, in Matrix4x4 right)
+    {
+        var result = default(Matrix4x4);
+        for (var i = 0; i < 4; i++)
+        {
+            for (var j = 0; j < 4; j++)
+            {
+                var sum = At(left, 4 * i) * At(right, j);
+                for (var k = 1; k < 4; k++)
+                {
+                    sum += At(left, (4 * i) + k) * At(right, (4 * k) + j);
+                }
+
+                Unsafe.Add(ref result.M11, Slot((4 * i) + j)) = sum;
+            }
+        }
+
+        return result;
+    }
+
+    // raylib names a matrix's sixteen numbers m0..m15 by column; in memory they lie row by row (m0 m4 m8 m12 m1 ...).
+    private static float At(in Matrix4x4 m, int index) => Unsafe.Add(ref Unsafe.AsRef(in m.M11), Slot(index));
+
+    private static int Slot(int index) => ((index % 4) * 4) + (index / 4);
 }

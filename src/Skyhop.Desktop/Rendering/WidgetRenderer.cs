@@ -47,6 +47,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
             DrawFocus(items[focusAt], scale, height);
         }
 
+        shapes.Flush();
         DrawnWidgets = drawn;
         items.Clear();
     }
@@ -113,6 +114,8 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         }
         else
         {
+            // Text has its own shader and texture: the shapes before it go out first.
+            shapes.Flush();
             DrawText((Text)item.Graphic, item, area, units);
         }
 
@@ -145,6 +148,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
 
         if (image.Shape == ImageShape.Icon)
         {
+            shapes.Flush();
             DrawIcon(image.Icon, area, top);
             return;
         }
@@ -156,6 +160,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
                 // Render textures are stored bottom-up, hence the negative source height.
                 var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
                 var tint = new RaylibColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(item.Alpha * 255f, 0f, 255f));
+                shapes.Flush();
                 Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
                 return;
             }

@@ -11,7 +11,8 @@ internal readonly record struct FrameStatistics(
     double? StartupMilliseconds,
     long AllocatedBytesAfterWarmUp,
     int CollectionsAfterWarmUp,
-    SteadyAllocations SteadyAllocations);
+    SteadyAllocations SteadyAllocations,
+    double? MenuReadyMilliseconds = null);
 
 /// <summary>Bytes the main thread allocated per steady frame after the warm-up: how many frames, median and maximum.</summary>
 internal readonly record struct SteadyAllocations(int Frames, double Median, long Max);

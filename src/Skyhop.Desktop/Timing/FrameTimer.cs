@@ -28,12 +28,16 @@ internal sealed class FrameTimer
     private long allocatedAtFrameStart;
     private FrameMarks marksAtFrameStart;
     private long steadyAllocationMax;
+    private long firstFrameShown;
 
     /// <summary>Frames begun.</summary>
     public long Frames { get; private set; }
 
     /// <summary>Process start to the end of the first drawn frame; null until a frame is drawn.</summary>
     public TimeSpan? StartupTime { get; private set; }
+
+    /// <summary>The first frame shown to the first frame after which the main menu takes a click; null until then.</summary>
+    public TimeSpan? MenuReadyTime { get; private set; }
 
     /// <summary>Starts a frame; <paramref name="marks"/> are the game's counters as it begins.</summary>
     public void BeginFrame(in FrameMarks marks)
@@ -98,8 +102,18 @@ internal sealed class FrameTimer
             return;
         }
 
+        firstFrameShown = Stopwatch.GetTimestamp();
         using var process = Process.GetCurrentProcess();
         StartupTime = DateTime.Now - process.StartTime;
+    }
+
+    /// <summary>Called once a frame has been shown after which the main menu's Play button takes a click.</summary>
+    public void MarkMenuReady()
+    {
+        if (StartupTime is not null && MenuReadyTime is null)
+        {
+            MenuReadyTime = Stopwatch.GetElapsedTime(firstFrameShown);
+        }
     }
 
     public FrameStatistics Summarize()
@@ -120,6 +134,7 @@ internal sealed class FrameTimer
             StartupTime?.TotalMilliseconds,
             allocated,
             collections,
-            new SteadyAllocations(steadyAllocations.Count, steadyAllocations.Percentile(0.5), steadyAllocationMax));
+            new SteadyAllocations(steadyAllocations.Count, steadyAllocations.Percentile(0.5), steadyAllocationMax),
+            MenuReadyTime?.TotalMilliseconds);
     }
 }

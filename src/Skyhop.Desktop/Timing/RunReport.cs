@@ -62,6 +62,12 @@ internal static class RunReport
                 WriteMilliseconds(json, "startupMs", startup);
             }
 
+            // From the first frame shown until the main menu's Play button would take a click (runs that reach it).
+            if (frames.MenuReadyMilliseconds is { } menuReady)
+            {
+                WriteMilliseconds(json, "menuReadyMs", menuReady);
+            }
+
             // What an average measured frame drew, so another program can be made to draw as much.
             if (picture is { } drawn)
             {

@@ -2,7 +2,10 @@ using Skyhop.Engine;
 
 namespace Skyhop.Game.Sound;
 
-/// <summary>The game's clips, synthesised once per process and shared by every scene.</summary>
+/// <summary>
+/// The game's clips, shared by every scene. Each clip knows its length at once and synthesises its samples the
+/// first time a sound device asks for them (once per process), so a game without a sound card makes none.
+/// </summary>
 public static class GameAudio
 {
     private static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(Build);
@@ -21,12 +24,21 @@ public static class GameAudio
 
     public static AudioClip Music => Get("Music");
 
+    /// <summary>Synthesises every clip's samples now (a window does it ahead, off its main thread).</summary>
+    public static void RenderAll()
+    {
+        foreach (var name in SoundBank.Names)
+        {
+            _ = Get(name).Samples;
+        }
+    }
+
     private static Dictionary<string, AudioClip> Build()
     {
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var name in SoundBank.Names)
         {
-            clips[name] = SoundBank.Clip(name);
+            clips[name] = new AudioClip(name, SoundBank.SampleCount(name), () => SoundBank.Clip(name).Samples, SoundBank.SampleRate, 1);
         }
 
         return clips;

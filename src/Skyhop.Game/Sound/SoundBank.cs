@@ -64,5 +64,18 @@ public static class SoundBank
         _ => throw new ArgumentException($"No sound is called \"{name}\".", nameof(name)),
     };
 
+    /// <summary>The number of samples <see cref="Clip"/> makes for <paramref name="name"/>, without making them.</summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Names"/>.</exception>
+    public static int SampleCount(string name) => name switch
+    {
+        "ButtonClick" => Instruments.Samples(SoundEffects.ButtonClickSeconds),
+        "BirdJump" => Instruments.Samples(SoundEffects.BirdJumpSeconds),
+        "Death" => Instruments.Samples(SoundEffects.DeathSeconds),
+        "Score" => Instruments.Samples(SoundEffects.ScoreSeconds),
+        "PurchaseSound" => Instruments.Samples(SoundEffects.PurchaseSoundSeconds),
+        "Music" => BackgroundMusic.TotalSamples,
+        _ => throw new ArgumentException($"No sound is called \"{name}\".", nameof(name)),
+    };
+
     private static int Fade(double seconds) => Instruments.Samples(seconds);
 }

@@ -5,13 +5,20 @@ namespace Skyhop.Game.Sound;
 /// <summary>The recipes of the one-shot effects, each rendered into a float mix at unit scale.</summary>
 internal static class SoundEffects
 {
+    // Each effect's length, known before it is rendered (a clip tells its length without its samples).
+    public const double ButtonClickSeconds = 0.055;
+    public const double BirdJumpSeconds = 0.15;
+    public const double DeathSeconds = 0.52;
+    public const double ScoreSeconds = 0.50;
+    public const double PurchaseSoundSeconds = 0.80;
+
     private const double Dt = 1.0 / SoundBank.SampleRate;
 
     /// <summary>A soft wooden tick: a tiny pitch-dropping knock over a rounder body.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] ButtonClick()
     {
-        var mix = new float[Instruments.Samples(0.055)];
+        var mix = new float[Instruments.Samples(ButtonClickSeconds)];
         var sine = Wavetable.Sine;
         var noise = new NoiseGenerator(0xC11C4u);
         var tip = new StateVariableFilter(4500, 0.7);
@@ -35,7 +42,7 @@ internal static class SoundEffects
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] BirdJump()
     {
-        const double length = 0.15;
+        const double length = BirdJumpSeconds;
         var mix = new float[Instruments.Samples(length)];
         var sine = Wavetable.Sine;
         var noise = new NoiseGenerator(0xB1D5u);
@@ -76,7 +83,7 @@ internal static class SoundEffects
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Death()
     {
-        const double length = 0.52;
+        const double length = DeathSeconds;
         const double toneStart = 0.03;
         const double toneLength = length - toneStart - 0.02;
         var mix = new float[Instruments.Samples(length)];
@@ -134,7 +141,7 @@ internal static class SoundEffects
     /// <summary>Two bell notes a fourth apart, the higher one ringing on until it has died away.</summary>
     public static float[] Score()
     {
-        var mix = new float[Instruments.Samples(0.50)];
+        var mix = new float[Instruments.Samples(ScoreSeconds)];
         Instruments.Chime(mix, 0, Pitch.Hz(83), 0.75f, 0.06); // B5
         Instruments.Chime(mix, Instruments.Samples(0.075), Pitch.Hz(88), 1f, 0.1); // E6
         return mix;
@@ -143,7 +150,7 @@ internal static class SoundEffects
     /// <summary>A rising C major arpeggio on a mallet, landing on a ringing chord with a little sparkle.</summary>
     public static float[] PurchaseSound()
     {
-        var mix = new float[Instruments.Samples(0.80)];
+        var mix = new float[Instruments.Samples(PurchaseSoundSeconds)];
         var tone = new MalletTone(Strike: 1.1f, Ring: 0.15f, StrikeTau: 0.03, DecayTau: 0.15, Release: 0.05);
         int[] arpeggio = [72, 76, 79, 84]; // C5 E5 G5 C6
         for (var k = 0; k < arpeggio.Length; k++)

@@ -98,6 +98,12 @@ public class SoundBankTests
         Assert.Equal(name, second.Name);
         Assert.NotSame(first.Samples, second.Samples);
         Assert.True(first.Samples.AsSpan().SequenceEqual(second.Samples), $"{name} differs between calls");
+
+        // The game's shared clip tells its length before it has samples, and the samples it makes are these.
+        Assert.Equal(first.Samples.Length, SoundBank.SampleCount(name));
+        var shared = GameAudio.Get(name);
+        Assert.Equal(first.Length, shared.Length);
+        Assert.True(first.Samples.AsSpan().SequenceEqual(shared.Samples), $"the game's {name} differs from the bank's");
     }
 
     [Fact]
@@ -107,6 +113,7 @@ public class SoundBankTests
         Assert.Throws<ArgumentException>(() => SoundBank.Clip("Jump"));
         Assert.Throws<ArgumentException>(() => SoundBank.Clip("buttonclick"));
         Assert.Throws<ArgumentException>(() => SoundBank.Clip(""));
+        Assert.Throws<ArgumentException>(() => SoundBank.SampleCount("Jump"));
     }
 
     [Theory]
