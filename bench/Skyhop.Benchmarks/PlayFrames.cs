@@ -47,18 +47,18 @@ internal static class PlayFrames
 
         var steady = new double[frames];
         var steadyCount = 0;
-        double loads = 0, other = 0;
-        int loadFrames = 0, otherFrames = 0;
+        double loads = 0, other = 0, starts = 0, deathsTime = 0;
+        int loadFrames = 0, otherFrames = 0, startFrames = 0, deathFrames = 0;
         long allocatedSteady = 0;
         for (long f = 0; f < frames; f++)
         {
-            var before = (engine.SceneLoads, engine.StartCalls, CoinsDataManager.SaveWritesOf(engine), BirdMovement.DeathEventsOf(engine));
+            var before = (engine.SceneLoads, engine.StartCalls, game.WalletWrites, game.DeathEvents);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Tick(FrameSeconds);
             var micros = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            var after = (engine.SceneLoads, engine.StartCalls, CoinsDataManager.SaveWritesOf(engine), BirdMovement.DeathEventsOf(engine));
+            var after = (engine.SceneLoads, engine.StartCalls, game.WalletWrites, game.DeathEvents);
             if (f < WarmUpFrames)
             {
                 continue;
@@ -73,6 +73,16 @@ internal static class PlayFrames
             {
                 other += micros;
                 otherFrames++;
+                if (after.StartCalls != before.StartCalls)
+                {
+                    starts += micros;
+                    startFrames++;
+                }
+                else if (after.Item4 != before.Item4)
+                {
+                    deathsTime += micros;
+                    deathFrames++;
+                }
             }
             else
             {
@@ -110,6 +120,6 @@ internal static class PlayFrames
         double At(double q) => steady[(int)Math.Round(q * (steadyCount - 1))];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play frames: {frames} frames, {wall:F3} s wall; pilot: best {pilot.bestScore}, {pilot.deaths} deaths, {pilot.revives} revives, {engine.SceneLoads} scenes, {CoinsDataManager.GetCoins()} coins"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"steady frames: {steadyCount}, {sum / 1e6:F3} s in all, mean {sum / steadyCount:F3} us, quiet mean {quiet:F3} us, quartiles {At(0.25):F3} {At(0.5):F3} {At(0.75):F3} us, p99 {At(0.99):F3} us, {allocatedSteady} B allocated"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene-load frames: {loadFrames}, {loads / 1e6:F3} s; other marked frames (starts, saves, deaths): {otherFrames}, {other / 1e6:F3} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene-load frames: {loadFrames}, {loads / 1e6:F3} s; other marked frames (starts, saves, deaths): {otherFrames}, {other / 1e6:F3} s; of them with starts {startFrames}, {starts / 1e6:F3} s, with deaths {deathFrames}, {deathsTime / 1e6:F3} s"));
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class GameEngine : IDisposable
     // joins from the next stage instead of breaking the walk.
     private EngineSystem[] systemOrder = [];
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
+    private readonly TypeSlots recentSystems = new();
     private readonly List<Behaviour> scratchBehaviours = new(16);
     private readonly List<Transform> scratchRoots = [];
     private int deferDepth;
@@ -169,8 +170,16 @@ public sealed partial class GameEngine : IDisposable
     public T GetSystem<T>()
         where T : EngineSystem, new()
     {
+        // Systems are never taken away, so a slot once filled stays true.
+        var key = TypeSlots.Key<T>();
+        if (recentSystems.TryGet(key, out var known) && known is not null)
+        {
+            return (T)known;
+        }
+
         if (systemsByType.TryGetValue(typeof(T), out var existing))
         {
+            recentSystems.Put(key, existing);
             return (T)existing;
         }
 
