@@ -12,6 +12,10 @@ public sealed class SkyhopGame : IDisposable
     // The engine's own headless host drives the frames; the game adds its scenes and services on top.
     private readonly EngineHost host;
 
+    // Hosts read these two counters around every frame; their owners are looked up once.
+    private Func<int>? walletWrites;
+    private Func<long>? deathEvents;
+
     private SkyhopGame(string dataDirectory, int seed, bool headless, EngineOptions? options)
     {
         Headless = headless;
@@ -37,6 +41,12 @@ public sealed class SkyhopGame : IDisposable
     public static SkyhopGame CreateForWindow(string dataDirectory, int seed = 0) => new(dataDirectory, seed, headless: false, null);
 
     public GameEngine Engine => host.Engine;
+
+    /// <summary>Writes of the wallet tried so far in this game (as <see cref="Economy.CoinsDataManager.SaveWritesOf"/>).</summary>
+    public int WalletWrites => (walletWrites ??= Economy.CoinsDataManager.SaveWritesReaderOf(Engine))();
+
+    /// <summary>Death events of this game's birds so far (as <see cref="Play.BirdMovement.DeathEventsOf"/>).</summary>
+    public long DeathEvents => (deathEvents ??= Play.BirdMovement.DeathEventsReaderOf(Engine))();
 
     /// <summary>This game's services: settings store, log file, wallet.</summary>
     internal GameServices Services { get; }

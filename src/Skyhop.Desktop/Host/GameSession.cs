@@ -69,7 +69,7 @@ internal static class GameSession
     public static FrameMarks Marks(SkyhopGame game)
     {
         var engine = game.Engine;
-        return new(engine.SceneLoads, engine.StartCalls, CoinsDataManager.SaveWritesOf(engine), BirdMovement.DeathEventsOf(engine));
+        return new(engine.SceneLoads, engine.StartCalls, game.WalletWrites, game.DeathEvents);
     }
 
     /// <summary>Every scene a game made by <see cref="Create"/> has, known before it is made.</summary>

@@ -3,15 +3,16 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Skyhop.Engine;
 using Skyhop.Game.Art;
+using Skyhop.Game.Autoplay;
 using Skyhop.Game.Sound;
 
 namespace Skyhop.Desktop.Host;
 
 /// <summary>
 /// Work done on other cores so the main thread does not wait for it later: the synthesised sounds (ready by
-/// the time the first scene asks for them, while the window is still opening), and the compiled code of
-/// the engine, the game and this program (so the first coin, the first death and the first of every menu
-/// do not stop a frame to compile what they run).
+/// the time the first scene asks for them, while the window is still opening), the compiled code of
+/// the engine, the game and this program, and a rehearsal of every level's first coin, deaths, revive and
+/// retry (so those moments and the first of every menu do not stop a frame to compile or set up what they run).
 /// </summary>
 internal static class Warmup
 {
@@ -45,8 +46,8 @@ internal static class Warmup
     }
 
     /// <summary>
-    /// Starts compiling the game's code on a thread of its own. The window calls it once its first frame is
-    /// up, so the compiling does not compete with the start-up for the cores.
+    /// Starts compiling the game's code, then rehearsing its levels, on a thread of its own. The window calls it
+    /// once its first frame is up, so the work does not compete with the start-up for the cores.
     /// </summary>
     public static void StartCode()
     {
@@ -57,11 +58,29 @@ internal static class Warmup
             return;
         }
 
-        var thread = new Thread(() => CompileAll()) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(CompileAndRehearse) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
     private static Assembly[] GameAssemblies => [typeof(GameEngine).Assembly, typeof(Skyhop.Game.SkyhopGame).Assembly, typeof(Warmup).Assembly];
+
+    private static void CompileAndRehearse()
+    {
+        CompileAll();
+
+        // Compiling ahead misses what is made only when first run: the framework's code for the game's own types
+        // (the wallet's serialiser, the settings' JSON), and the set-up of types and calls. Playing each level's
+        // moments once in a throwaway game runs all of that.
+        try
+        {
+            Rehearsal.PlayAll();
+        }
+        catch (Exception)
+        {
+            // Best effort: a rehearsal that fails changes nothing for the player's game, whose first moments then
+            // compile what they need as they come, as without it.
+        }
+    }
 
     /// <summary>Compiles every method with a body in the game's own assemblies; what cannot be compiled ahead is left to its first call.</summary>
     public static int CompileAll()

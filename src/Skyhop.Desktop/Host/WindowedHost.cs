@@ -372,6 +372,8 @@ internal sealed class WindowedHost(DesktopOptions requested)
             icon.Update(pictures);
         }
 
+        // A ready outline atlas goes up a piece a frame rather than all on the frame that first wants it.
+        counted.Font.ContinueUploads();
         screen.BeginPicture();
         renderer.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight, screen.PictureOrigin);
         widgets.Draw(game.Engine, layout.TextureWidth, layout.TextureHeight);

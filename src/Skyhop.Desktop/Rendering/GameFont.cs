@@ -10,7 +10,8 @@ namespace Skyhop.Desktop.Rendering;
 /// an atlas at most twice as large (smooth bilinear shrinking, never a blurry enlargement).
 /// Text is encoded into a reused buffer, so drawing a line allocates nothing. Outlines come from a
 /// second atlas per size holding each glyph's distance field, prepared on another core the first time
-/// that size is outlined; until it is ready, an outline is drawn as copies of the text around a circle.
+/// that size is outlined and then sent to the GPU a piece a frame (<see cref="ContinueUploads"/>); until it
+/// is there, an outline is drawn as copies of the text around a circle.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
 {
@@ -20,6 +21,11 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     // they can draw. The game's outlines are about 6% of the text's size.
     private const float OutlineReach = 0.125f;
     private const int OutlinePadding = 2;
+
+    // Bytes of a ready outline atlas sent to the GPU per frame: the 2048 × 2048 one in a single frame took
+    // 8-12 ms on a software renderer, and coming up on the frame that next outlines its size (a first coin),
+    // it lengthened that frame too.
+    private const int UploadBytesPerFrame = 1 << 20;
 
     // Space round each glyph in the atlases, as raylib's own font loading leaves.
     private const int GlyphPadding = 4;
@@ -34,6 +40,9 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     private readonly int texelsPerPixelLocation;
     private readonly Task<PreparedAtlas>?[] preparing;
     private readonly Font?[] outlineFonts;
+
+    // An outline atlas on its way to the GPU: its texture, and the rows of it sent so far.
+    private readonly (Texture2D Texture, int Rows)?[] uploading;
     private byte[] utf8 = new byte[256];
     private bool disposed;
 
@@ -52,6 +61,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         texelsPerPixelLocation = Raylib.GetShaderLocation(outlineShader, "texelsPerPixel");
         preparing = new Task<PreparedAtlas>?[fonts.Length];
         outlineFonts = new Font?[fonts.Length];
+        uploading = new (Texture2D, int)?[fonts.Length];
     }
 
     /// <summary>Outlined draws that came from the outline atlases, and those drawn as copies round a circle.</summary>
@@ -206,6 +216,11 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             }
             else if (preparing[i] is { } task)
             {
+                if (uploading[i] is { } upload)
+                {
+                    Raylib.UnloadTexture(upload.Texture);
+                }
+
                 // Prepared but never shown: its memory is raylib's to free.
                 try
                 {
@@ -311,28 +326,58 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             return null;
         }
 
-        var prepared = task.Result;
-        if (prepared.Glyphs == null)
+        // Ready, and on its way to the GPU (see ContinueUploads).
+        return null;
+    }
+
+    /// <summary>
+    /// Sends the next piece of every outline atlas that is ready but not yet on the GPU (on the thread that owns
+    /// the GL context); the window calls it once a frame. An atlas is used from the frame after its last piece.
+    /// </summary>
+    public void ContinueUploads()
+    {
+        for (var bucket = 0; bucket < preparing.Length; bucket++)
         {
-            return null;
+            if (outlineFonts[bucket] is null && preparing[bucket] is { IsCompletedSuccessfully: true } task && task.Result.Glyphs != null)
+            {
+                ContinueUpload(bucket, task.Result);
+            }
+        }
+    }
+
+    private void ContinueUpload(int bucket, PreparedAtlas prepared)
+    {
+        var image = prepared.Atlas;
+        if (uploading[bucket] is not { } upload)
+        {
+            // An empty texture set up as raylib sets up one made from an image, filled in below.
+            var id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+            upload = (new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = image.Format }, 0);
+            Raylib.SetTextureFilter(upload.Texture, TextureFilter.Bilinear);
         }
 
-        // The texture goes up here, on the thread that owns the GL context.
-        var texture = Raylib.LoadTextureFromImage(prepared.Atlas);
-        Raylib.UnloadImage(prepared.Atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        var font = new Font
+        var rowBytes = Raylib.GetPixelDataSize(image.Width, 1, image.Format);
+        var rows = Math.Min(image.Height - upload.Rows, Math.Max(1, UploadBytesPerFrame / rowBytes));
+        Raylib.UpdateTextureRec(upload.Texture, new Rectangle(0, upload.Rows, image.Width, rows), (byte*)image.Data + ((long)upload.Rows * rowBytes));
+        upload.Rows += rows;
+        if (upload.Rows < image.Height)
         {
-            BaseSize = size,
+            uploading[bucket] = upload;
+            return;
+        }
+
+        uploading[bucket] = null;
+        Raylib.UnloadImage(image);
+        outlineFonts[bucket] = new Font
+        {
+            BaseSize = AtlasSizes[bucket],
             GlyphCount = prepared.Count,
             GlyphPadding = OutlinePadding,
-            Texture = texture,
+            Texture = upload.Texture,
             Recs = prepared.Recs,
             Glyphs = prepared.Glyphs,
         };
-        outlineFonts[bucket] = font;
-        Skyhop.Engine.Debug.Log($"Text outlines of size {size} now come from their atlas ({texture.Width} × {texture.Height}).");
-        return (font, margin);
+        Skyhop.Engine.Debug.Log($"Text outlines of size {AtlasSizes[bucket]} now come from their atlas ({image.Width} × {image.Height}).");
     }
 
     // A method of its own: a lambda in the caller would capture its locals, and C# makes that closure

@@ -5,9 +5,11 @@ public abstract class Component : EngineObject
 {
     private GameObject? gameObject;
 
+    // The throw lives in a helper of its own: a getter that throws is never inlined, and this one is read
+    // by nearly every line of every component, many times a frame.
     public GameObject GameObject
     {
-        get => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+        get => gameObject ?? NotAttached();
         internal set => gameObject = value;
     }
 
@@ -71,6 +73,9 @@ public abstract class Component : EngineObject
     internal virtual void InternalDestroy()
     {
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public override string ToString() => $"{(gameObject is null ? "?" : gameObject.Name)} ({GetType().Name})";
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Skyhop.Engine;
 
 /// <summary>The frame, written once: input, time, start calls, physics steps, widget events, frame calls, routines
@@ -55,7 +57,7 @@ public sealed partial class GameEngine
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
         Application.AdvanceServices(unscaled);
-        foreach (var s in systemOrder)
+        foreach (var s in frameStartSystems)
         {
             s.OnFrameStart();
         }
@@ -86,7 +88,7 @@ public sealed partial class GameEngine
         Time.FixedTimeAsDouble = Time.TimeAsDouble - fixedAccumulator;
 
         // 5. widget events
-        foreach (var s in systemOrder)
+        foreach (var s in widgetEventSystems)
         {
             s.OnWidgetEvents();
         }
@@ -100,12 +102,12 @@ public sealed partial class GameEngine
         RunCalls(lateUpdates, CallKind.LateUpdate);
 
         // 8. animation, tweens, layout
-        foreach (var s in systemOrder)
+        foreach (var s in animateSystems)
         {
             s.OnAnimate();
         }
 
-        foreach (var s in systemOrder)
+        foreach (var s in layoutSystems)
         {
             s.OnLayout();
         }
@@ -113,7 +115,7 @@ public sealed partial class GameEngine
         // 9. end of frame
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
-        foreach (var s in systemOrder)
+        foreach (var s in endOfFrameSystems)
         {
             s.OnEndOfFrame();
         }
@@ -158,7 +160,7 @@ public sealed partial class GameEngine
             }
 
             RunCalls(fixedUpdates, CallKind.Fixed);
-            foreach (var s in systemOrder)
+            foreach (var s in physicsStepSystems)
             {
                 s.OnPhysicsStep(step);
             }
@@ -178,44 +180,90 @@ public sealed partial class GameEngine
         Fixed,
     }
 
+    // One loop per kind of call, so the walk makes the one virtual call with no choice to make per component.
+    // The list cannot change under the walk (changes wait for its end), so it is read as a span.
     private static void RunCalls(CallList list, CallKind kind)
     {
         list.BeginIteration();
         try
         {
-            var items = list.Items;
-            for (var i = 0; i < items.Count; i++)
+            var items = CollectionsMarshal.AsSpan(list.Items);
+            switch (kind)
             {
-                var b = items[i].Behaviour;
-                if (!b.started || !b.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    switch (kind)
+                case CallKind.Update:
+                    foreach (ref readonly var item in items)
                     {
-                        case CallKind.Update:
-                            b.Update();
-                            break;
-                        case CallKind.LateUpdate:
-                            b.LateUpdate();
-                            break;
-                        default:
-                            b.FixedUpdate();
-                            break;
+                        if (TakesCalls(item.Behaviour))
+                        {
+                            CallUpdate(item.Behaviour);
+                        }
                     }
-                }
-                catch (Exception ex)
-                {
-                    ReportFailure(b, ex);
-                }
+
+                    break;
+                case CallKind.LateUpdate:
+                    foreach (ref readonly var item in items)
+                    {
+                        if (TakesCalls(item.Behaviour))
+                        {
+                            CallLateUpdate(item.Behaviour);
+                        }
+                    }
+
+                    break;
+                default:
+                    foreach (ref readonly var item in items)
+                    {
+                        if (TakesCalls(item.Behaviour))
+                        {
+                            CallFixedUpdate(item.Behaviour);
+                        }
+                    }
+
+                    break;
             }
         }
         finally
         {
             list.EndIteration();
+        }
+    }
+
+    private static bool TakesCalls(Behaviour b) => b.started && b.IsActiveAndEnabled;
+
+    // The guard lives apart from the loops: a try block in the loop would keep its variables off the registers.
+    private static void CallUpdate(Behaviour b)
+    {
+        try
+        {
+            b.Update();
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(b, ex);
+        }
+    }
+
+    private static void CallLateUpdate(Behaviour b)
+    {
+        try
+        {
+            b.LateUpdate();
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(b, ex);
+        }
+    }
+
+    private static void CallFixedUpdate(Behaviour b)
+    {
+        try
+        {
+            b.FixedUpdate();
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(b, ex);
         }
     }
 }

@@ -9,16 +9,28 @@ public sealed class InstanceRegistry
 {
     private readonly Dictionary<Type, object> entries = [];
     private readonly List<Type> scratch = [];
+    private readonly TypeSlots recent = new();
 
     /// <summary>The object registered for <typeparamref name="T"/>, or null. A component destroyed during its
     /// scene stays registered until the scene goes, as a class-wide field would hold it.</summary>
     public T? Get<T>()
-        where T : class => entries.TryGetValue(typeof(T), out var value) ? (T)value : null;
+        where T : class
+    {
+        var key = TypeSlots.Key<T>();
+        if (!recent.TryGet(key, out var value))
+        {
+            value = entries.GetValueOrDefault(typeof(T));
+            recent.Put(key, value);
+        }
+
+        return (T?)value;
+    }
 
     /// <summary>Registers <paramref name="value"/> for <typeparamref name="T"/>; null forgets the entry.</summary>
     public void Set<T>(T? value)
         where T : class
     {
+        recent.Forget(TypeSlots.Key<T>());
         if (value is null)
         {
             entries.Remove(typeof(T));
@@ -33,12 +45,19 @@ public sealed class InstanceRegistry
     public T GetOrCreate<T>()
         where T : class, new()
     {
+        var key = TypeSlots.Key<T>();
+        if (recent.TryGet(key, out var known) && known is not null)
+        {
+            return (T)known;
+        }
+
         if (!entries.TryGetValue(typeof(T), out var value))
         {
             value = new T();
             entries[typeof(T)] = value;
         }
 
+        recent.Put(key, value);
         return (T)value;
     }
 
@@ -60,7 +79,12 @@ public sealed class InstanceRegistry
         }
 
         scratch.Clear();
+        recent.Clear();
     }
 
-    internal void Clear() => entries.Clear();
+    internal void Clear()
+    {
+        entries.Clear();
+        recent.Clear();
+    }
 }

@@ -11,6 +11,15 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
 
+    // The local matrix alone, its rotation and scale rebuilt only when those changed: the parts of a moving model
+    // are re-placed every frame with their own matrices as they are, and a course's columns only slide.
+    private Matrix4x4 localMatrix;
+    private bool linearDirty = true;
+
+    // Counts the rebuilds of the world matrix, so a cache of something computed from it (a collider's world
+    // box) can tell at a glance whether the matrix is still the one it saw.
+    private int worldStamp;
+
     // A dirty transform has only dirty descendants (a matrix is rebuilt only after its parent's), so marking
     // can stop at the first one already dirty: moving a model twice in a frame walks its parts once.
     private bool worldDirty = true;
@@ -42,7 +51,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
-            MarkDirty();
+            MarkMoved();
         }
     }
 
@@ -118,12 +127,24 @@ public sealed class Transform : Component
         {
             if (worldDirty)
             {
-                var local = LocalMatrix();
-                localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
-                worldDirty = false;
+                RebuildWorld();
             }
 
             return localToWorld;
+        }
+    }
+
+    /// <summary>Changes whenever <see cref="LocalToWorldMatrix"/> may have changed (never 0).</summary>
+    internal int WorldStamp
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                RebuildWorld();
+            }
+
+            return worldStamp;
         }
     }
 
@@ -279,7 +300,34 @@ public sealed class Transform : Component
         engine.OnParentChanged(GameObject);
     }
 
+    private void RebuildWorld()
+    {
+        if (linearDirty)
+        {
+            localMatrix = LocalMatrix();
+            linearDirty = false;
+        }
+        else
+        {
+            // Only the position moved: its row is all that changes (written as LocalMatrix writes it).
+            localMatrix.M41 = localPosition.X + 0f;
+            localMatrix.M42 = localPosition.Y + 0f;
+            localMatrix.M43 = localPosition.Z + 0f;
+        }
+
+        localToWorld = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorldMatrix;
+        worldDirty = false;
+        worldStamp = worldStamp == int.MaxValue ? 1 : worldStamp + 1;
+    }
+
     internal void MarkDirty()
+    {
+        linearDirty = true;
+        MarkMoved();
+    }
+
+    // A change of the position alone: the rotation and scale part of the local matrix stays.
+    private void MarkMoved()
     {
         ownVersion++;
         if (worldDirty)

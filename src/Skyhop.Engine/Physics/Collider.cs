@@ -51,5 +51,32 @@ public abstract class Collider : Behaviour, ISlotted
         }
     }
 
-    internal abstract void ComputeWorldBox(out OrientedBox box);
+    // The world box as last computed, with its circumscribed sphere's radius, and the transform's world stamp
+    // it was computed at (0: none yet): most colliders of a course stand still between steps.
+    [NotCopied]
+    private OrientedBox worldBox;
+    [NotCopied]
+    private float worldRadius;
+    [NotCopied]
+    private int worldBoxStamp;
+
+    /// <summary>The box in world space and its circumscribed sphere's radius, as the transform is now.</summary>
+    internal ref readonly OrientedBox WorldBox(out float radius)
+    {
+        var stamp = GameObject.Transform.WorldStamp;
+        if (stamp != worldBoxStamp)
+        {
+            UpdateWorldBox(ref worldBox, ref worldRadius);
+            worldBoxStamp = stamp;
+        }
+
+        radius = worldRadius;
+        return ref worldBox;
+    }
+
+    /// <summary>For a change of the shape itself: the next look computes the box anew.</summary>
+    private protected void ForgetWorldBox() => worldBoxStamp = 0;
+
+    /// <summary>Brings <paramref name="box"/> and <paramref name="radius"/> (as last worked out) up to the transform's world matrix.</summary>
+    private protected abstract void UpdateWorldBox(ref OrientedBox box, ref float radius);
 }

@@ -105,9 +105,8 @@ public sealed class PhysicsWorld : EngineSystem
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            collider.ComputeWorldBox(out boxes[i]);
+            boxes[i] = collider.WorldBox(out radii[i]);
             owners[i] = collider.AttachedRigidbody;
-            radii[i] = boxes[i].Half.Length();
         }
 
         for (var i = 0; i < colliders.Count; i++)
@@ -233,9 +232,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (owners[k] == body)
             {
-                colliders[k].ComputeWorldBox(out var box);
-                boxes[k] = box;
-                radii[k] = box.Half.Length();
+                boxes[k] = colliders[k].WorldBox(out radii[k]);
             }
         }
     }

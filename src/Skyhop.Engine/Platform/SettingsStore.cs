@@ -26,6 +26,9 @@ public sealed class SettingsStore
     private static readonly TimeSpan WriteWait = TimeSpan.FromSeconds(10);
 
     private BackgroundFileWriter? writer;
+
+    // The bytes the file holds, or is being given by the writer: a save that would write them again writes nothing.
+    private byte[]? fileContent;
     private bool dirty;
     private bool keepFileAsItIs;
     private bool protectionReported;
@@ -43,6 +46,18 @@ public sealed class SettingsStore
     public string Folder { get; }
 
     public string FilePath { get; }
+
+    /// <summary>Writes of the file completed so far by this store.</summary>
+    public long FileWrites
+    {
+        get
+        {
+            lock (gate)
+            {
+                return writer?.Writes ?? 0;
+            }
+        }
+    }
 
     /// <summary>True when values changed since the last successful save.</summary>
     public bool HasUnsavedChanges
@@ -205,7 +220,14 @@ public sealed class SettingsStore
                 return false;
             }
 
-            Writer.Post(Serialize());
+            // A failed write of the same bytes is still the writer's to retry; posting them again would add nothing.
+            var content = Serialize();
+            if (fileContent is null || !content.AsSpan().SequenceEqual(fileContent))
+            {
+                Writer.Post(content);
+                fileContent = content;
+            }
+
             dirty = false;
             return true;
         }
@@ -285,6 +307,8 @@ public sealed class SettingsStore
             SetAside(problemFound);
             return;
         }
+
+        fileContent = read.Content;
 
         if (dropped.Count > 0)
         {

@@ -30,7 +30,14 @@ public static class UiLayout
     }
 
     /// <summary>Canvas units per screen pixel: the picture is always 9:16, so the width decides.</summary>
-    public static float CanvasPerPixel => ReferenceSize.X / Math.Max(1, Screen.Width);
+    public static float CanvasPerPixel => CanvasPerPixelOf(GameEngine.Current.Screen);
+
+    /// <summary>As <see cref="CanvasPerPixel"/>, for the screen of one engine.</summary>
+    public static float CanvasPerPixelOf(EngineScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return ReferenceSize.X / Math.Max(1, screen.Width);
+    }
 
     /// <summary>Converts a screen pixel position (origin bottom-left) to canvas units.</summary>
     public static Vector2 ScreenToCanvas(Vector2 screen) => screen * CanvasPerPixel;

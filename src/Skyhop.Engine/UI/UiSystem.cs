@@ -152,7 +152,7 @@ public sealed class UiSystem : EngineSystem
 
         var down = Input.GetMouseButtonDown(0);
         var held = Input.GetMouseButton(0);
-        var position = UiLayout.ScreenToCanvas(Input.MousePosition);
+        var position = Input.MousePosition * UiLayout.CanvasPerPixelOf(Screen);
 
         if (down)
         {

@@ -20,6 +20,13 @@ public static class CoinsDataManager
     /// <summary>As <see cref="SaveWrites"/>, for <paramref name="engine"/>: hosts ask every frame.</summary>
     public static int SaveWritesOf(GameEngine engine) => engine.Instances.GetOrCreate<Wallet>().SaveWrites;
 
+    /// <summary>Reads <see cref="SaveWritesOf"/> of <paramref name="engine"/> without looking the wallet up each time.</summary>
+    public static Func<int> SaveWritesReaderOf(GameEngine engine)
+    {
+        var wallet = engine.Instances.GetOrCreate<Wallet>();
+        return () => wallet.SaveWrites;
+    }
+
     private static PlayerData playerData
     {
         get => State.PlayerData;

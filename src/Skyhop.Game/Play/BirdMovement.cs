@@ -27,6 +27,13 @@ public sealed class BirdMovement : Behaviour
     /// <summary>As <see cref="DeathEvents"/>, for <paramref name="engine"/>: hosts ask every frame.</summary>
     public static long DeathEventsOf(GameEngine engine) => engine.Instances.GetOrCreate<DeathTally>().Count;
 
+    /// <summary>Reads <see cref="DeathEventsOf"/> of <paramref name="engine"/> without looking the tally up each time.</summary>
+    public static Func<long> DeathEventsReaderOf(GameEngine engine)
+    {
+        var tally = engine.Instances.GetOrCreate<DeathTally>();
+        return () => tally.Count;
+    }
+
     /// <summary>The bird of the current play scene.</summary>
     // The component registers itself in its own engine's instance registry (a scene's one goes with its scene,
     // a survivor stays); code of the game's own components looks it up there, this name reads the current engine's.

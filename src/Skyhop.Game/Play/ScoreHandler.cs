@@ -7,5 +7,12 @@ public sealed class ScoreHandler : Behaviour
 {
     protected override void Start() => HighScoreCollector.Subscribe();
 
-    protected override void Update() => HighScoreCollector.ResetHighScoreForTest();
+    protected override void Update()
+    {
+        // Asked of this component's own engine first: a frame without the key costs no look-up of the current one.
+        if (Input.GetKeyDown(Key.R))
+        {
+            HighScoreCollector.ResetHighScoreForTest();
+        }
+    }
 }

@@ -97,4 +97,59 @@ public sealed class TransformTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void World_matrices_stay_the_products_of_their_parts_bit_for_bit_through_moves_turns_and_scalings()
+    {
+        host.Load("S", () => { });
+        var (a, b, c) = Chain();
+        var random = new Random(7);
+        Vector3 Some() => new((float)(random.NextDouble() * 8 - 4), (float)(random.NextDouble() * 8 - 4), (float)(random.NextDouble() * 8 - 4));
+        Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+
+        var all = new[] { a, b, c };
+        for (var i = 0; i < 300; i++)
+        {
+            var t = all[random.Next(3)];
+            switch (random.Next(5))
+            {
+                case 0:
+                    t.LocalPosition = Some();
+                    break;
+                case 1:
+                    t.LocalRotation = Quaternion.CreateFromYawPitchRoll(Some().X, Some().Y, Some().Z);
+                    break;
+                case 2:
+                    t.LocalScale = Some();
+                    break;
+                case 3:
+                    t.SetLocalPositionAndRotation(Some(), Quaternion.CreateFromYawPitchRoll(Some().X, 0f, Some().Z));
+                    break;
+                default:
+                    // Read now and then, so some changes land on fresh matrices and some on stale ones.
+                    _ = all[random.Next(3)].LocalToWorldMatrix;
+                    break;
+            }
+
+            if (random.Next(2) == 0)
+            {
+                continue;
+            }
+
+            var expected = new[] { Local(a), Local(b) * Local(a), Local(c) * (Local(b) * Local(a)) };
+            for (var k = 0; k < 3; k++)
+            {
+                var actual = all[k].LocalToWorldMatrix;
+                for (var row = 0; row < 4; row++)
+                {
+                    for (var column = 0; column < 4; column++)
+                    {
+                        Assert.True(
+                            BitConverter.SingleToInt32Bits(expected[k][row, column]) == BitConverter.SingleToInt32Bits(actual[row, column]),
+                            $"step {i}, transform {k} [{row},{column}]: {expected[k][row, column]} expected, {actual[row, column]} found");
+                    }
+                }
+            }
+        }
+    }
 }

@@ -116,6 +116,65 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(1, ball.Rec!.Collisions);
     }
 
+    public static TheoryData<string> ShapeChanges => ["resized", "re-centred", "scaled", "turned in place", "carried by its turning parent", "moved", "copied onto it"];
+
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void A_trigger_box_is_seen_where_it_is_after_any_change_made_between_steps(string change)
+    {
+        (Recorder Rec, Rigidbody Body) ball = default;
+        GameObject? gate = null;
+        GameObject? holder = null;
+        host.Load("S", () =>
+        {
+            ball = Ball("ball", Vector3.Zero, kinematic: true);
+            holder = new GameObject("holder");
+            holder.Transform.Position = new Vector3(0, 3, 0);
+            gate = Box("gate", Vector3.Zero, new Vector3(1, 5, 1), trigger: true);
+            gate.Transform.SetParent(holder.Transform, false);
+            gate.Transform.LocalPosition = new Vector3(0, -3, 3);
+        });
+
+        // Standing at (0, 0, 3), 5 tall: clear of the ball at the origin, looked at by a few steps first.
+        host.Step(0.1);
+        Assert.Equal(0, ball.Rec!.Contacts);
+
+        var box = gate!.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case "resized":
+                box.Size = new Vector3(1, 5, 6);
+                break;
+            case "re-centred":
+                box.Center = new Vector3(0, 0, -3);
+                break;
+            case "scaled":
+                gate.Transform.LocalScale = new Vector3(1, 1, 6);
+                break;
+            case "turned in place":
+                // Lying along the course now: it reaches from 0.5 to 5.5 in z, over the ball's front.
+                gate.Transform.LocalRotation = EulerMath.FromEuler(90, 0, 0);
+                gate.Transform.LocalPosition = new Vector3(0, -3, 3);
+                break;
+            case "carried by its turning parent":
+                // Held 3 ahead of the holder, which stands 3 up: a quarter turn about x swings it down onto the ball.
+                gate.Transform.LocalPosition = new Vector3(0, 0, 3);
+                host.Tick(1 / 60.0);
+                Assert.Equal(0, ball.Rec!.Contacts);
+                holder!.Transform.LocalRotation = EulerMath.FromEuler(90, 0, 0);
+                break;
+            case "moved":
+                gate.Transform.Position = new Vector3(0, 0, 0.5f);
+                break;
+            default:
+                EngineObject.Instantiate(gate, new Vector3(0, 0, 0.5f), Quaternion.Identity);
+                break;
+        }
+
+        host.Step(0.1);
+        Assert.Equal(1, ball.Rec!.Contacts);
+    }
+
     [Fact]
     public void Boxes_far_apart_do_not_touch_when_their_faces_line_up_on_another_axis()
     {

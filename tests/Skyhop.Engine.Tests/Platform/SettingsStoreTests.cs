@@ -61,6 +61,35 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_would_write_the_bytes_the_file_holds_writes_nothing()
+    {
+        var store = new SettingsStore(folder.Path);
+        store.SetInt("highScore", 4);
+        Assert.True(store.Save());
+        Assert.Equal(1, store.FileWrites);
+
+        // Unchanged, or changed and changed back: the file already holds these settings.
+        Assert.True(store.Save());
+        store.SetInt("highScore", 5);
+        store.SetInt("highScore", 4);
+        store.SaveSoon();
+        Assert.True(store.Save());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(1, store.FileWrites);
+
+        // A new store knows what the file holds from reading it.
+        var reopened = new SettingsStore(folder.Path);
+        reopened.SetInt("highScore", 4);
+        Assert.True(reopened.Save());
+        Assert.Equal(0, reopened.FileWrites);
+
+        reopened.SetInt("highScore", 6);
+        Assert.True(reopened.Save());
+        Assert.Equal(1, reopened.FileWrites);
+        Assert.Equal(6, new SettingsStore(folder.Path).GetInt("highScore"));
+    }
+
+    [Fact]
     public void A_leftover_temporary_file_is_ignored_and_replaced()
     {
         var store = new SettingsStore(folder.Path);
