@@ -29,6 +29,12 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
             var perFrame = report.RootElement.GetProperty("allocatedBytesPerFrame");
             Assert.True(perFrame.GetProperty("steadyFrames").GetInt32() > 0, report.RootElement.ToString());
             Assert.True(perFrame.GetProperty("median").GetDouble() == 0, report.RootElement.ToString());
+
+            // What a frame drew, for a program meant to draw as much: the menu's outlined lines are among its lines.
+            var picture = report.RootElement.GetProperty("picture");
+            var outlined = picture.GetProperty("outlined").GetDouble();
+            Assert.True(outlined > 0 && outlined <= picture.GetProperty("texts").GetDouble(), picture.ToString());
+            Assert.True(picture.GetProperty("seeThrough").GetDouble() <= picture.GetProperty("meshes").GetDouble(), picture.ToString());
         }
 
         var image = PngImage.Read(shot);

@@ -359,10 +359,12 @@ internal sealed class WindowedHost(DesktopOptions requested)
         return script.Failure is null && shots.TrueForAll(t => t.Result) ? 0 : 1;
     }
 
+    private static long OutlinedLines(GameFont font) => font.OutlineDraws.FromAtlas + font.OutlineDraws.AsCopies;
+
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
-        var (shapesBefore, textsBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws);
+        var (shapesBefore, textsBefore, outlinedBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws, OutlinedLines(counted.Font));
         Raylib.BeginDrawing();
 
         // Pictures are drawn into their own textures first: texture passes do not nest.
@@ -392,7 +394,13 @@ internal sealed class WindowedHost(DesktopOptions requested)
 
         if (timer.Frames > FrameTimer.WarmUpFrames)
         {
-            tally.Add(renderer.DrawnMeshes, renderer.DrawnTriangles, counted.Font.Draws - textsBefore, counted.Shapes.Draws + counted.Icons.Draws - shapesBefore);
+            tally.Add(
+                renderer.DrawnMeshes,
+                renderer.DrawnTriangles,
+                counted.Font.Draws - textsBefore,
+                counted.Shapes.Draws + counted.Icons.Draws - shapesBefore,
+                OutlinedLines(counted.Font) - outlinedBefore,
+                renderer.DrawnSeeThrough);
         }
 
         if (governor.Record(work, screen.Supersample))
