@@ -125,7 +125,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             lit = LitShader.Load();
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
-            icons = IconShader.Load();
+            icons = new IconShader(shapes);
             font = GameFont.Load(fontPreparation);
             audio = AudioDevice.Open();
             meshes = new MeshCache();
@@ -175,7 +175,6 @@ internal sealed class WindowedHost(DesktopOptions requested)
             meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
-            icons?.Dispose();
             shapes?.Dispose();
             sky?.Dispose();
             lit?.Dispose();
