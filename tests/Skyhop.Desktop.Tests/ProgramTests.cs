@@ -195,6 +195,32 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
         Assert.True(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 1, run.Error);
     }
 
+    [DisplayFact]
+    public void A_relative_save_folder_is_taken_from_where_the_program_was_started()
+    {
+        // The window's opening moves the working folder for a moment while the game is being made beside it.
+        var run = ProgramRun.Start(["--seconds", "1", "--data-dir", "saves"], workingDirectory: folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(Path.Combine(folder, "saves", "skyhop.log")), "no log in the save folder named");
+        Assert.False(Directory.Exists(Path.Combine(folder, "saves", "saves")), "the save folder was taken from the window's working folder");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unknown_scene_is_refused_before_a_game_is_made(bool headless)
+    {
+        var data = Path.Combine(folder, "never-made");
+        string[] args = ["--scene", "Nowhere", "--seconds", "1", "--data-dir", data];
+
+        var run = ProgramRun.Start(headless ? ["--headless", .. args] : args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no scene 'Nowhere'", run.Error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "the save folder was made for a run that never started");
+    }
+
     [Fact]
     public void An_unknown_scene_is_named_with_the_scenes_there_are()
     {

@@ -54,8 +54,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         }
 
         replays = session;
-        using var game = GameSession.Create(options, headless: false, out var seed);
-        if (GameSession.ChooseScene(game.Engine, options.Scene, error) is not { } scene)
+        if (GameSession.ChooseScene(options.Scene, error) is not { } scene)
         {
             return DesktopCommandLine.UsageErrorExitCode;
         }
@@ -65,7 +64,6 @@ internal sealed class WindowedHost(DesktopOptions requested)
             try
             {
                 script = PointerScript.Parse(File.ReadAllText(scriptPath));
-                scriptCondition = condition => ScriptConditions.Holds(game, condition);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -74,6 +72,12 @@ internal sealed class WindowedHost(DesktopOptions requested)
             }
         }
 
+        // The game is made on another core while the window opens on this one (raylib's window belongs to the
+        // main thread); nothing of the game is touched here until it is made. Its folder is settled first: the
+        // window's opening moves the working folder for a moment, which a relative one would follow.
+        var folder = DataFolder.Resolve(options.DataDirectory);
+        var run = options with { DataDirectory = folder };
+        var making = Task.Run(() => (Game: GameSession.Create(run, headless: false, out var madeSeed), Seed: madeSeed));
         log = output;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
@@ -83,7 +87,26 @@ internal sealed class WindowedHost(DesktopOptions requested)
         {
             output.WriteLine($"skyhop: the picture goes to {picture} when the window closes.");
         }
-        GameWindow.Open(game.DataDirectory);
+
+        try
+        {
+            GameWindow.Open(folder);
+        }
+        catch (StartupException)
+        {
+            // No window: the game made meanwhile closes unseen, its settings kept as ever.
+            making.GetAwaiter().GetResult().Game.Dispose();
+            throw;
+        }
+
+        var (made, seed) = making.GetAwaiter().GetResult();
+        using var game = made;
+        game.Engine.MakeCurrent();
+        if (script is not null)
+        {
+            scriptCondition = condition => ScriptConditions.Holds(game, condition);
+        }
+
         window.Restore(WindowPlacement.Load(game.Engine.Application.Prefs));
         var driver = GraphicsDriver.Renderer();
         software = GraphicsDriver.IsSoftware(driver);
