@@ -39,9 +39,16 @@ internal static unsafe class Program
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var lit = Raylib.LoadShader(Path.Combine(assets, "shaders", "lit.vert"), Path.Combine(assets, "shaders", "lit.frag"));
         var sky = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "sky.frag"));
-        // The game's shape program: its fragment stage is ui.frag with the icons' functions after it.
-        var shapeStage = string.Join('\n', File.ReadAllText(Path.Combine(assets, "shaders", "ui.frag")), File.ReadAllText(Path.Combine(assets, "shaders", "icon.frag")));
-        var shapes = new Shapes(Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(assets, "shaders", "ui.vert")), shapeStage), options.Shapes);
+        // The game's widget program: its vertex stage, and ui.frag followed by icon.frag as one fragment stage.
+        var widgetFragment = File.ReadAllText(Path.Combine(assets, "shaders", "ui.frag")) + "\n" + File.ReadAllText(Path.Combine(assets, "shaders", "icon.frag"));
+        var widget = Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(assets, "shaders", "ui.vert")), widgetFragment);
+        if (widget.Id == Rlgl.GetShaderIdDefault())
+        {
+            Console.Error.WriteLine("the widget shaders did not compile");
+            return 1;
+        }
+
+        var shapes = new Shapes(widget, options.Shapes);
         var outline = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "outline.frag"));
         var font = Raylib.LoadFontEx(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf"), 128, null, 0);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -307,6 +314,7 @@ internal static unsafe class Program
             json.WriteStartObject("picture");
             json.WriteNumber("meshes", scene.Meshes);
             json.WriteNumber("triangles", scene.Triangles);
+            json.WriteNumber("vertices", scene.Vertices);
             json.WriteNumber("texts", options.Texts);
             json.WriteNumber("shapes", options.Shapes);
             json.WriteNumber("outlined", Math.Min(options.Outlined, options.Texts / 2));
