@@ -180,7 +180,7 @@ public sealed partial class GameEngine : IDisposable
         where T : EngineSystem, new()
     {
         // Systems are never taken away, so a slot once filled stays true.
-        var key = TypeSlots.Key<T>();
+        var key = typeof(T).TypeHandle.Value;
         if (recentSystems.TryGet(key, out var known) && known is not null)
         {
             return (T)known;
