@@ -238,6 +238,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             // What the engine simulated: it caps a long frame's delta.
             var simulatedBefore = Engine.Time.UnscaledTimeAsDouble;
             game.Tick(delta);
+            timer.MarkTicked();
             if (FullscreenKeys.Pressed(game.Engine.Input))
             {
                 window.Toggle();
