@@ -1,19 +1,11 @@
-#version 330
-
 // Skyhop's icons, drawn from distance functions so they stay crisp at any size: each icon is a
 // union of chunky shapes (round-capped strokes, rounded boxes, discs, arcs, stars) in a square
 // from -1 to 1, y up. The widget's colour tints it; "shade" parts are a darker tone of that
 // colour and "faint" parts are drawn half see-through. The numbers below follow the order of
 // IconShader.Names on the C# side.
-
-in vec2 fragTexCoord;           // 0..1 across the square, v down
-in vec4 fragColor;
-
-uniform float size;             // the square's side in pixels
-uniform int icon;
-uniform vec4 color;
-
-out vec4 finalColor;
+//
+// Not a shader of its own: it follows ui.frag in one program, so icons go out in the same runs as
+// the widget shapes round them; ui.frag's main calls paintIcon for a shape that is an icon.
 
 const float PI = 3.14159265;
 const float FAR = 10.0;
@@ -270,10 +262,11 @@ vec3 shapeOf(int which, vec2 p)
     return fallback(p);
 }
 
-void main()
+// Icon `which` over a square `size` pixels wide at `uv` (0..1 across, v down), tinted by `color`.
+vec4 paintIcon(int which, vec2 uv, float size, vec4 color)
 {
-    vec2 p = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
-    vec3 d = shapeOf(icon, p);
+    vec2 p = vec2(uv.x * 2.0 - 1.0, 1.0 - uv.y * 2.0);
+    vec3 d = shapeOf(which, p);
 
     // Distances are in icon units (half the side); a one-pixel ramp keeps the edges smooth but sharp.
     float pixels = 0.5 * size;
@@ -283,5 +276,5 @@ void main()
 
     vec3 rgb = mix(color.rgb, color.rgb * 0.7, shade * body);
     float alpha = max(body, faint);
-    finalColor = vec4(rgb, color.a * alpha) * fragColor;
+    return vec4(rgb, color.a * alpha);
 }

@@ -2,16 +2,20 @@
 
 // Skyhop's widget shapes: a rounded rectangle or an ellipse with smooth edges, an optional
 // outline, a vertical gradient and a horizontal fill fraction; blurred, it serves as a soft shadow.
-// The style comes from the vertex stage, the same at every corner of a shape.
+// The style comes from the vertex stage, the same at every corner of a shape. A shape can also be
+// one of the game's icons: icon.frag follows this file in the same program and paints those.
 
 in vec2 fragTexCoord;           // 0..1 across the quad, v down
 flat in vec4 fragShape;         // size in pixels, visible fraction from the left (0..1), 1 paints an ellipse
-flat in vec3 fragEdge;          // corner radius, outline width (0 for none), edge width: about 1 for crisp shapes, more for shadows
+flat in vec4 fragEdge;          // corner radius, outline width (0 for none), edge width: about 1 for crisp shapes, more for
+                                // shadows; the icon's number, or -1 for a plain shape
 flat in vec4 fragTop;
 flat in vec4 fragBottom;
 flat in vec4 fragOutline;
 
 out vec4 finalColor;
+
+vec4 paintIcon(int which, vec2 uv, float size, vec4 color);
 
 float roundedBox(vec2 p, vec2 halfSize, float r)
 {
@@ -21,6 +25,13 @@ float roundedBox(vec2 p, vec2 halfSize, float r)
 
 void main()
 {
+    if (fragEdge.w >= 0.0)
+    {
+        // An icon fills its square, tinted by the top colour.
+        finalColor = paintIcon(int(fragEdge.w), fragTexCoord, fragShape.x, fragTop);
+        return;
+    }
+
     vec2 size = fragShape.xy;
     float fill = fragShape.z;
     float ellipse = fragShape.w;

@@ -7,7 +7,7 @@
 layout(location = 0) in vec3 vertexPosition;    // pixels, already turned
 layout(location = 1) in vec2 vertexTexCoord;    // 0..1 across the shape, v down
 layout(location = 2) in vec4 vertexShape;       // size in pixels, visible fraction from the left, 1 for an ellipse
-layout(location = 3) in vec3 vertexEdge;        // corner radius, outline width, edge softness (pixels)
+layout(location = 3) in vec4 vertexEdge;        // corner radius, outline width, edge softness (pixels); icon number or -1
 layout(location = 4) in vec4 vertexTop;
 layout(location = 5) in vec4 vertexBottom;
 layout(location = 6) in vec4 vertexOutline;
@@ -16,7 +16,7 @@ uniform mat4 mvp;
 
 out vec2 fragTexCoord;
 flat out vec4 fragShape;
-flat out vec3 fragEdge;
+flat out vec4 fragEdge;
 flat out vec4 fragTop;
 flat out vec4 fragBottom;
 flat out vec4 fragOutline;

@@ -7,8 +7,9 @@ namespace Skyhop.Bare;
 
 /// <summary>
 /// The play picture drawn with plain Raylib-cs and nothing else: the game's window size and frame cap, as many
-/// lit meshes and triangles, lines of text and widget shapes as a frame of the game's first level draws, the
-/// same shaders over a gradient sky, and a streamed music track. It measures its frames as the game does (work
+/// lit meshes and triangles (as many of them see-through, after the sky), lines of text (as many of them
+/// outlined) and widget shapes as a frame of the game's first level draws, the same shaders over a gradient
+/// sky, and a streamed music track. It measures its frames as the game does (work
 /// from the frame's start until the batch is submitted, the first 30 frames left out) and prints one JSON line.
 /// </summary>
 internal static unsafe class Program
@@ -21,7 +22,7 @@ internal static unsafe class Program
         var options = Options.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Skyhop.Bare [--seconds S] [--meshes N] [--triangles N] [--texts N] [--shapes N] [--screenshot PATH]");
+            Console.Error.WriteLine("usage: Skyhop.Bare [--seconds S] [--meshes N] [--see-through N] [--triangles N] [--texts N] [--outlined N] [--shapes N] [--screenshot PATH]");
             return 2;
         }
 
@@ -38,12 +39,10 @@ internal static unsafe class Program
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var lit = Raylib.LoadShader(Path.Combine(assets, "shaders", "lit.vert"), Path.Combine(assets, "shaders", "lit.frag"));
         var sky = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "sky.frag"));
-        var ui = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "ui.frag"));
+        var shapes = new Shapes(Raylib.LoadShader(Path.Combine(assets, "shaders", "ui.vert"), Path.Combine(assets, "shaders", "ui.frag")), options.Shapes);
+        var outline = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "outline.frag"));
         var font = Raylib.LoadFontEx(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf"), 128, null, 0);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var image = Raylib.GenImageColor(1, 1, Color.White);
-        var white = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
 
         Raylib.InitAudioDevice();
         var wav = Tune();
@@ -59,7 +58,7 @@ internal static unsafe class Program
 
         Raylib.PlayMusicStream(music);
 
-        var scene = Scene.Build(options.Meshes, options.Triangles, lit);
+        var scene = Scene.Build(options.Meshes, options.SeeThrough, options.Triangles, lit);
         SetLitConstants(lit);
 
         var camera = new Camera3D(new Vector3(0f, 0f, 30f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
@@ -85,14 +84,19 @@ internal static unsafe class Program
             scene.Draw();
             DrawSky(sky, t);
             Raylib.EndMode3D();
-
-            DrawWidgets(ui, white, options.Shapes);
-            for (var i = 0; i < options.Texts; i++)
+            if (scene.SeeThrough > 0)
             {
-                var size = i == 0 ? 110f : 40f;
-                var position = i == 0 ? new Vector2(240, 80) : new Vector2(40 + (i * 60 % 400), 40 + (i * 130 % 800));
-                Raylib.DrawTextEx(font, texts[i % texts.Length], position, size, size * 0.02f, Color.White);
+                // See-through meshes over the sky, writing no depth, in a 3D pass of their own as the game's are.
+                Raylib.BeginMode3D(camera);
+                Raylib.SetShaderValueMatrix(lit, viewProjection, vp);
+                Rlgl.DisableDepthMask();
+                scene.DrawSeeThrough();
+                Rlgl.EnableDepthMask();
+                Raylib.EndMode3D();
             }
+
+            DrawWidgets(shapes, options.Shapes);
+            DrawTexts(font, outline, texts, options);
 
             Rlgl.DrawRenderBatchActive();
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -121,9 +125,9 @@ internal static unsafe class Program
         Raylib.UnloadMusicStream(music);
         Raylib.CloseAudioDevice();
         scene.Unload();
-        Raylib.UnloadTexture(white);
         Raylib.UnloadFont(font);
-        Raylib.UnloadShader(ui);
+        Raylib.UnloadShader(outline);
+        shapes.Unload();
         Raylib.UnloadShader(sky);
         Raylib.UnloadShader(lit);
         Raylib.CloseWindow();
@@ -168,10 +172,39 @@ internal static unsafe class Program
         Rlgl.EnableBackfaceCulling();
     }
 
-    // Rounded, outlined widget shapes in the game's shape shader: the coin counter, the multiplier, the pause
-    // button and the score plate.
-    private static void DrawWidgets(Shader ui, Texture2D white, int count)
+    // The lines of text; an outlined one comes after a plain one (the game's outlined lines come after their
+    // shadows), and its outline is a draw of its own in the outline shader with its own widths, before its fill.
+    // The outline reads the plain atlas, not a distance field, so it barely shows: what it costs is the point.
+    private static void DrawTexts(Font font, Shader outline, string[] texts, Options options)
     {
+        var outlined = 0;
+        for (var i = 0; i < options.Texts; i++)
+        {
+            var size = i == 0 ? 110f : 40f;
+            var position = i == 0 ? new Vector2(240, 80) : new Vector2(40 + (i * 60 % 400), 40 + (i * 130 % 800));
+            var text = texts[i % texts.Length];
+            if (i % 2 == 1 && outlined < options.Outlined)
+            {
+                outlined++;
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetShaderValue(outline, Raylib.GetShaderLocation(outline, "margin"), 17f, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(outline, Raylib.GetShaderLocation(outline, "width"), size * 0.06f, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(outline, Raylib.GetShaderLocation(outline, "texelsPerPixel"), font.BaseSize / size, ShaderUniformDataType.Float);
+                Raylib.BeginShaderMode(outline);
+                Raylib.DrawTextEx(font, text, position, size, size * 0.02f, new Color(30, 30, 60, 255));
+                Raylib.EndShaderMode();
+            }
+
+            Raylib.DrawTextEx(font, text, position, size, size * 0.02f, Color.White);
+        }
+    }
+
+    // Rounded, outlined widget shapes in the game's shape shader: the coin counter, the multiplier, the pause
+    // button and the score plate. As the game sends its shapes, each one's style rides on its six vertices and
+    // the shapes go out as one draw.
+    private static void DrawWidgets(Shapes shapes, int count)
+    {
+        var data = shapes.Vertices;
         for (var i = 0; i < count; i++)
         {
             var area = (i % 4) switch
@@ -181,20 +214,38 @@ internal static unsafe class Program
                 2 => new Rectangle(470, 40, 36, 36),
                 _ => new Rectangle(200, 70, 140, 90),
             };
-            Rlgl.DrawRenderBatchActive();
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "size"), new Vector2(area.Width, area.Height), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "radius"), area.Height * 0.5f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "ellipse"), 0f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "colorTop"), new Vector4(1f, 0.8f, 0.2f, 1f), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "colorBottom"), new Vector4(0.9f, 0.6f, 0.1f, 1f), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "outlineWidth"), 3f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "outlineColor"), new Vector4(0.3f, 0.2f, 0.05f, 1f), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "softness"), 1f, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(ui, Raylib.GetShaderLocation(ui, "fill"), 1f, ShaderUniformDataType.Float);
-            Raylib.BeginShaderMode(ui);
-            Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), area, Vector2.Zero, 0f, Color.White);
-            Raylib.EndShaderMode();
+            ReadOnlySpan<float> style =
+            [
+                area.Width, area.Height, 1f, 0f, // size, visible fraction, not an ellipse
+                area.Height * 0.5f, 3f, 1f, // corner radius, outline width, edge softness
+                1f, 0.8f, 0.2f, 1f, 0.9f, 0.6f, 0.1f, 1f, 0.3f, 0.2f, 0.05f, 1f,
+            ];
+            ReadOnlySpan<(float U, float V)> corners = [(0f, 0f), (0f, 1f), (1f, 1f), (0f, 0f), (1f, 1f), (1f, 0f)];
+            for (var c = 0; c < corners.Length; c++)
+            {
+                var at = data.AsSpan(((i * 6) + c) * Shapes.FloatsPerVertex, Shapes.FloatsPerVertex);
+                at[0] = area.X + (corners[c].U * area.Width);
+                at[1] = area.Y + (corners[c].V * area.Height);
+                at[2] = 0f;
+                at[3] = corners[c].U;
+                at[4] = corners[c].V;
+                style.CopyTo(at[5..]);
+            }
         }
+
+        Rlgl.DrawRenderBatchActive();
+        fixed (float* vertices = data)
+        {
+            Rlgl.UpdateVertexBuffer(shapes.Buffer, vertices, count * 6 * Shapes.FloatsPerVertex * sizeof(float), 0);
+        }
+
+        Rlgl.DisableVertexBuffer();
+        Rlgl.EnableShader(shapes.Shader.Id);
+        Rlgl.SetUniformMatrix(shapes.MvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.EnableVertexArray(shapes.Array);
+        Rlgl.DrawVertexArray(0, count * 6);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     // Eight seconds of a looping two-voice tune, 16-bit stereo at 44.1 kHz, as a WAV file in memory.
@@ -256,6 +307,8 @@ internal static unsafe class Program
             json.WriteNumber("triangles", scene.Triangles);
             json.WriteNumber("texts", options.Texts);
             json.WriteNumber("shapes", options.Shapes);
+            json.WriteNumber("outlined", Math.Min(options.Outlined, options.Texts / 2));
+            json.WriteNumber("seeThrough", scene.SeeThrough);
             json.WriteEndObject();
             json.WriteEndObject();
         }
@@ -263,13 +316,61 @@ internal static unsafe class Program
         stream.WriteByte((byte)'\n');
     }
 
-    private sealed record Options(int Seconds, int Meshes, int Triangles, int Texts, int Shapes, string? Screenshot)
+    /// <summary>The shape shader's own vertex buffer: position, corner, then the shape's style, for every vertex.</summary>
+    private sealed class Shapes
+    {
+        public const int FloatsPerVertex = 24;
+
+        public Shapes(Shader shader, int count)
+        {
+            Shader = shader;
+            MvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+            Vertices = new float[Math.Max(1, count) * 6 * FloatsPerVertex];
+            Array = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(Array);
+            fixed (float* data = Vertices)
+            {
+                Buffer = Rlgl.LoadVertexBuffer(data, Vertices.Length * sizeof(float), true);
+            }
+
+            ReadOnlySpan<int> sizes = [3, 2, 4, 3, 4, 4, 4];
+            var offset = 0;
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                Rlgl.SetVertexAttribute((uint)i, sizes[i], 0x1406, false, FloatsPerVertex * sizeof(float), offset * sizeof(float));
+                Rlgl.EnableVertexAttribute((uint)i);
+                offset += sizes[i];
+            }
+
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+        }
+
+        public Shader Shader { get; }
+
+        public int MvpLocation { get; }
+
+        public float[] Vertices { get; }
+
+        public uint Array { get; }
+
+        public uint Buffer { get; }
+
+        public void Unload()
+        {
+            Rlgl.UnloadVertexBuffer(Buffer);
+            Rlgl.UnloadVertexArray(Array);
+            Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private sealed record Options(int Seconds, int Meshes, int SeeThrough, int Triangles, int Texts, int Outlined, int Shapes, string? Screenshot)
     {
         public static Options? Parse(string[] args)
         {
             var values = new Dictionary<string, int>(StringComparer.Ordinal)
             {
-                ["--seconds"] = 30, ["--meshes"] = 13, ["--triangles"] = 11200, ["--texts"] = 7, ["--shapes"] = 5,
+                ["--seconds"] = 30, ["--meshes"] = 13, ["--see-through"] = 0, ["--triangles"] = 11200, ["--texts"] = 7, ["--outlined"] = 0, ["--shapes"] = 5,
             };
             string? screenshot = null;
             for (var i = 0; i < args.Length; i += 2)
@@ -288,7 +389,8 @@ internal static unsafe class Program
                 values[args[i]] = value;
             }
 
-            return new Options(values["--seconds"], Math.Max(1, values["--meshes"]), values["--triangles"], values["--texts"], values["--shapes"], screenshot);
+            var meshes = Math.Max(1, values["--meshes"]);
+            return new Options(values["--seconds"], meshes, Math.Min(values["--see-through"], meshes - 1), values["--triangles"], values["--texts"], values["--outlined"], values["--shapes"], screenshot);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Skyhop.Bare;
 /// <summary>
 /// A city at night laid out like the game's first level: ground and street, buildings, a tower, the moon, two
 /// column pairs scrolling by, the bird and a coin. The bird and the moon are the detailed meshes that take
-/// whatever of the triangle budget the plain shapes leave.
+/// whatever of the triangle budget the plain shapes leave. See-through meshes are glows round the moon.
 /// </summary>
 internal sealed unsafe class Scene
 {
@@ -29,7 +29,10 @@ internal sealed unsafe class Scene
         new(Kind.Box, new(0f, -9f, -2f), new(40f, 1f, 10f), new(90, 90, 140, 255)),
     ];
 
+    private static readonly Slot Glow = new(Kind.Cylinder, new(4f, 7f, -25f), new(4.5f, 0f, 0f), new(230, 230, 220, 70), Unlit: true);
+
     private readonly List<Placed> placed = [];
+    private readonly List<Placed> glows = [];
     private readonly int unlitLocation;
     private readonly Shader lit;
 
@@ -47,21 +50,34 @@ internal sealed unsafe class Scene
         Detail,
     }
 
-    public int Meshes => placed.Count;
+    public int Meshes => placed.Count + glows.Count;
+
+    public int SeeThrough => glows.Count;
 
     public int Triangles { get; private set; }
 
-    /// <summary>Builds <paramref name="count"/> meshes of about <paramref name="triangles"/> triangles in all.</summary>
-    public static Scene Build(int count, int triangles, Shader lit)
+    /// <summary>
+    /// Builds <paramref name="count"/> meshes of about <paramref name="triangles"/> triangles in all, the last
+    /// <paramref name="seeThrough"/> of them see-through.
+    /// </summary>
+    public static Scene Build(int count, int seeThrough, int triangles, Shader lit)
     {
         var scene = new Scene(lit);
-        var slots = Enumerable.Range(0, count).Select(i => Slots[i % Slots.Length] with
+        var plain = 0;
+        for (var i = 0; i < seeThrough; i++)
+        {
+            // About the game's glow round its moon: a low sphere, a little larger each.
+            var mesh = Raylib.GenMeshSphere(Glow.Size.X + i, 10, 10);
+            plain += mesh.TriangleCount;
+            scene.glows.Add(scene.Place(Glow, mesh));
+        }
+
+        var slots = Enumerable.Range(0, count - seeThrough).Select(i => Slots[i % Slots.Length] with
         {
             // Past the list, more of the same further back.
             Position = Slots[i % Slots.Length].Position + new Vector3(0f, 0f, -30f * (i / Slots.Length)),
         }).ToList();
 
-        var plain = 0;
         foreach (var slot in slots.Where(s => s.Kind != Kind.Detail))
         {
             var mesh = slot.Kind == Kind.Box ? Raylib.GenMeshCube(slot.Size.X, slot.Size.Y, slot.Size.Z) : Raylib.GenMeshCylinder(slot.Size.X, slot.Size.Y, 24);
@@ -126,23 +142,39 @@ internal sealed unsafe class Scene
         }
     }
 
+    /// <summary>The see-through meshes, far to near; call with depth writes off, after the sky.</summary>
+    public void DrawSeeThrough()
+    {
+        Raylib.SetShaderValue(lit, unlitLocation, 1f, ShaderUniformDataType.Float);
+        for (var i = glows.Count - 1; i >= 0; i--)
+        {
+            var p = glows[i];
+            Raylib.DrawMesh(p.Mesh, p.Material, p.Transform);
+        }
+
+        Raylib.SetShaderValue(lit, unlitLocation, 0f, ShaderUniformDataType.Float);
+    }
+
     public void Unload()
     {
-        foreach (var p in placed)
+        foreach (var p in placed.Concat(glows))
         {
             Raylib.UnloadMesh(p.Mesh);
         }
 
         placed.Clear();
+        glows.Clear();
     }
 
-    private void Add(Slot slot, Mesh mesh)
+    private void Add(Slot slot, Mesh mesh) => placed.Add(Place(slot, mesh));
+
+    private Placed Place(Slot slot, Mesh mesh)
     {
         var material = Raylib.LoadMaterialDefault();
         material.Shader = lit;
         material.Maps[0].Color = slot.Color;
-        placed.Add(new Placed(slot, mesh, material, Raymath.MatrixTranslate(slot.Position.X, slot.Position.Y, slot.Position.Z)));
         Triangles += mesh.TriangleCount;
+        return new Placed(slot, mesh, material, Raymath.MatrixTranslate(slot.Position.X, slot.Position.Y, slot.Position.Z));
     }
 
     private readonly record struct Slot(Kind Kind, Vector3 Position, Vector3 Size, Color Color, bool Unlit = false);

@@ -29,6 +29,12 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
             var perFrame = report.RootElement.GetProperty("allocatedBytesPerFrame");
             Assert.True(perFrame.GetProperty("steadyFrames").GetInt32() > 0, report.RootElement.ToString());
             Assert.True(perFrame.GetProperty("median").GetDouble() == 0, report.RootElement.ToString());
+
+            // What a frame drew, for a program meant to draw as much: the menu's outlined lines are among its lines.
+            var picture = report.RootElement.GetProperty("picture");
+            var outlined = picture.GetProperty("outlined").GetDouble();
+            Assert.True(outlined > 0 && outlined <= picture.GetProperty("texts").GetDouble(), picture.ToString());
+            Assert.True(picture.GetProperty("seeThrough").GetDouble() <= picture.GetProperty("meshes").GetDouble(), picture.ToString());
         }
 
         var image = PngImage.Read(shot);
@@ -187,6 +193,32 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.DoesNotContain("ALSA lib", run.Error, StringComparison.Ordinal);
         Assert.True(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 1, run.Error);
+    }
+
+    [DisplayFact]
+    public void A_relative_save_folder_is_taken_from_where_the_program_was_started()
+    {
+        // The window's opening moves the working folder for a moment while the game is being made beside it.
+        var run = ProgramRun.Start(["--seconds", "1", "--data-dir", "saves"], workingDirectory: folder);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(Path.Combine(folder, "saves", "skyhop.log")), "no log in the save folder named");
+        Assert.False(Directory.Exists(Path.Combine(folder, "saves", "saves")), "the save folder was taken from the window's working folder");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unknown_scene_is_refused_before_a_game_is_made(bool headless)
+    {
+        var data = Path.Combine(folder, "never-made");
+        string[] args = ["--scene", "Nowhere", "--seconds", "1", "--data-dir", data];
+
+        var run = ProgramRun.Start(headless ? ["--headless", .. args] : args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no scene 'Nowhere'", run.Error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "the save folder was made for a run that never started");
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skyhop.Desktop.Rendering;
 using Skyhop.Desktop.Tests.Support;
 
 namespace Skyhop.Desktop.Tests;
 
-/// <summary>Widget shapes sent in runs against the same shapes sent one at a time, on the real GPU.</summary>
+/// <summary>Widget shapes and icons sent in runs against the same ones sent one at a time, on the real GPU.</summary>
 [Collection(WindowRuns.Name)]
 public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTests>>
 {
@@ -16,7 +17,7 @@ public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTe
     private const int Count = (ShapeShader.Capacity * ShapeShader.RunsPerBuffer) + 150;
 
     [DisplayFact]
-    public void Shapes_sent_in_runs_paint_exactly_what_they_paint_one_by_one_turned_ones_included()
+    public void Shapes_and_icons_sent_in_runs_paint_exactly_what_they_paint_one_by_one_turned_ones_included()
     {
         WithWindow(shapes =>
         {
@@ -116,11 +117,55 @@ public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTe
         });
     }
 
+    [DisplayFact]
+    public void Every_icon_paints_a_picture_of_its_own_and_a_number_outside_the_list_a_dot()
+    {
+        WithWindow(shapes =>
+        {
+            const int side = 32;
+            int[] numbers = [.. Enumerable.Range(0, IconShader.Names.Length), -1, IconShader.Names.Length];
+            var width = side * numbers.Length;
+            var target = Raylib.LoadRenderTexture(width, side);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            for (var i = 0; i < numbers.Length; i++)
+            {
+                shapes.DrawIcon(numbers[i], new Rectangle(i * side, 0, side, side), new Vector4(1f, 0.8f, 0.2f, 1f));
+            }
+
+            shapes.Flush();
+            Raylib.EndTextureMode();
+            var pixels = Read(target, width, side);
+            Raylib.UnloadRenderTexture(target);
+
+            byte[] Cell(int i)
+            {
+                var cell = new byte[side * side * 4];
+                for (var y = 0; y < side; y++)
+                {
+                    pixels.AsSpan(((y * width) + (i * side)) * 4, side * 4).CopyTo(cell.AsSpan(y * side * 4));
+                }
+
+                return cell;
+            }
+
+            var cells = Enumerable.Range(0, numbers.Length).Select(Cell).ToArray();
+            Assert.All(cells, cell => Assert.Contains(cell, b => b != 0));
+            var distinct = cells.Take(IconShader.Names.Length + 1).Select(Convert.ToHexString).Distinct(StringComparer.Ordinal).Count();
+            Assert.Equal(IconShader.Names.Length + 1, distinct);
+            Assert.Equal(cells[^2], cells[^1]);
+        });
+    }
+
     private static void WithWindow(Action<ShapeShader> test)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+
+        // raylib goes on into GL after failing to reach the display and takes the whole test run down; fail this test instead.
+        Assert.True(X11.CanOpen(), $"no window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer");
         Raylib.InitWindow(64, 64, "shape batch");
+        Assert.True(Raylib.IsWindowReady(), "no window: raylib could not open one");
         try
         {
             using var shapes = ShapeShader.Load();
@@ -152,8 +197,17 @@ public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTe
                 Rlgl.Translatef(-centre.X, -centre.Y, 0f);
             }
 
-            var (pivot, degrees) = i % 5 == 0 ? (centre, -15f) : (new Vector2(area.X, area.Y), 0f);
-            shapes.Draw(StyleOf(i), area, pivot, degrees);
+            if (i % 4 == 3)
+            {
+                // Every icon, and numbers outside the list, which show as a dot.
+                shapes.DrawIcon(((i / 4) % (IconShader.Names.Length + 2)) - 1, area, StyleOf(i).Top);
+            }
+            else
+            {
+                var (pivot, degrees) = i % 5 == 0 ? (centre, -15f) : (new Vector2(area.X, area.Y), 0f);
+                shapes.Draw(StyleOf(i), area, pivot, degrees);
+            }
+
             if (flushEach)
             {
                 shapes.Flush();
@@ -201,4 +255,40 @@ public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTe
         var outline = new Vector4(1f - top.X, 1f - top.Y, 0.5f, 1f);
         return new ShapeStyle(top, bottom, Radius: i % 4, Ellipse: i % 3 == 0, OutlineWidth: i % 2, Outline: outline, Softness: 1f + (i % 3), Fill: (i % 6) / 5f);
     }
+}
+
+/// <summary>Asks the X server named by DISPLAY whether it takes a connection, before raylib relies on one.</summary>
+internal static partial class X11
+{
+    public static bool CanOpen()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return true; // a Wayland session without X: raylib's own check is all there is
+        }
+
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return true;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XCloseDisplay(IntPtr display);
 }

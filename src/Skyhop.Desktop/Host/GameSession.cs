@@ -72,24 +72,28 @@ internal static class GameSession
         return new(engine.SceneLoads, engine.StartCalls, game.WalletWrites, game.DeathEvents);
     }
 
+    /// <summary>Every scene a game made by <see cref="Create"/> has, known before it is made.</summary>
+    public static IEnumerable<string> SceneNames => GameScenes.Names.Append(RendererCheckScene.Name);
+
     /// <summary>
-    /// The scene to open: the one asked for, else the game's start-up scene, else the renderer's
-    /// check scene. Null, with a message on <paramref name="error"/>, for a scene the game lacks.
+    /// The scene to open: the one asked for, else the game's start-up scene. Null, with a message on
+    /// <paramref name="error"/>, for a scene the game lacks. Needs no game, so a wrong name is refused before
+    /// the game is made or a window opens.
     /// </summary>
-    public static string? ChooseScene(GameEngine engine, string? requested, TextWriter error)
+    public static string? ChooseScene(string? requested, TextWriter error)
     {
         if (requested is null)
         {
-            return engine.IsSceneRegistered(GameScenes.Startup) ? GameScenes.Startup : RendererCheckScene.Name;
+            return GameScenes.Startup;
         }
 
-        if (engine.IsSceneRegistered(requested))
+        if (SceneNames.Contains(requested, StringComparer.Ordinal))
         {
             return requested;
         }
 
         // The empty scene is a base for tests, not a place to open: only the scenes the README names are offered.
-        var known = engine.RegisteredScenes.Where(s => s != GameScenes.Empty).Order(StringComparer.Ordinal);
+        var known = SceneNames.Where(s => s != GameScenes.Empty).Order(StringComparer.Ordinal);
         error.WriteLine($"skyhop: there is no scene '{requested}'. Scenes: {string.Join(", ", known)}.");
         return null;
     }

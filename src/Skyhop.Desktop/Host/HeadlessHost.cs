@@ -27,11 +27,12 @@ internal sealed class HeadlessHost(DesktopOptions options)
             return 1;
         }
 
-        using var game = GameSession.Create(run, headless: true, out var seed);
-        if (GameSession.ChooseScene(game.Engine, run.Scene, error) is not { } scene)
+        if (GameSession.ChooseScene(run.Scene, error) is not { } scene)
         {
             return DesktopCommandLine.UsageErrorExitCode;
         }
+
+        using var game = GameSession.Create(run, headless: true, out var seed);
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);

@@ -54,8 +54,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         }
 
         replays = session;
-        using var game = GameSession.Create(options, headless: false, out var seed);
-        if (GameSession.ChooseScene(game.Engine, options.Scene, error) is not { } scene)
+        if (GameSession.ChooseScene(options.Scene, error) is not { } scene)
         {
             return DesktopCommandLine.UsageErrorExitCode;
         }
@@ -65,7 +64,6 @@ internal sealed class WindowedHost(DesktopOptions requested)
             try
             {
                 script = PointerScript.Parse(File.ReadAllText(scriptPath));
-                scriptCondition = condition => ScriptConditions.Holds(game, condition);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -74,6 +72,12 @@ internal sealed class WindowedHost(DesktopOptions requested)
             }
         }
 
+        // The game is made on another core while the window opens on this one (raylib's window belongs to the
+        // main thread); nothing of the game is touched here until it is made. Its folder is settled first: the
+        // window's opening moves the working folder for a moment, which a relative one would follow.
+        var folder = DataFolder.Resolve(options.DataDirectory);
+        var run = options with { DataDirectory = folder };
+        var making = Task.Run(() => (Game: GameSession.Create(run, headless: false, out var madeSeed), Seed: madeSeed));
         log = output;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
@@ -83,7 +87,26 @@ internal sealed class WindowedHost(DesktopOptions requested)
         {
             output.WriteLine($"skyhop: the picture goes to {picture} when the window closes.");
         }
-        GameWindow.Open(game.DataDirectory);
+
+        try
+        {
+            GameWindow.Open(folder);
+        }
+        catch (StartupException)
+        {
+            // No window: the game made meanwhile closes unseen, its settings kept as ever.
+            making.GetAwaiter().GetResult().Game.Dispose();
+            throw;
+        }
+
+        var (made, seed) = making.GetAwaiter().GetResult();
+        using var game = made;
+        game.Engine.MakeCurrent();
+        if (script is not null)
+        {
+            scriptCondition = condition => ScriptConditions.Holds(game, condition);
+        }
+
         window.Restore(WindowPlacement.Load(game.Engine.Application.Prefs));
         var driver = GraphicsDriver.Renderer();
         software = GraphicsDriver.IsSoftware(driver);
@@ -102,7 +125,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             lit = LitShader.Load();
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
-            icons = IconShader.Load();
+            icons = new IconShader(shapes);
             font = GameFont.Load(fontPreparation);
             audio = AudioDevice.Open();
             meshes = new MeshCache();
@@ -152,7 +175,6 @@ internal sealed class WindowedHost(DesktopOptions requested)
             meshes?.Dispose();
             audio?.Dispose();
             font?.Dispose();
-            icons?.Dispose();
             shapes?.Dispose();
             sky?.Dispose();
             lit?.Dispose();
@@ -337,10 +359,12 @@ internal sealed class WindowedHost(DesktopOptions requested)
         return script.Failure is null && shots.TrueForAll(t => t.Result) ? 0 : 1;
     }
 
+    private static long OutlinedLines(GameFont font) => font.OutlineDraws.FromAtlas + font.OutlineDraws.AsCopies;
+
     private void DrawFrame(SkyhopGame game, GameScreen screen, SceneRenderer renderer, WidgetRenderer widgets, AdOverlay ads)
     {
         var layout = screen.Layout;
-        var (shapesBefore, textsBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws);
+        var (shapesBefore, textsBefore, outlinedBefore) = (counted.Shapes.Draws + counted.Icons.Draws, counted.Font.Draws, OutlinedLines(counted.Font));
         Raylib.BeginDrawing();
 
         // Pictures are drawn into their own textures first: texture passes do not nest.
@@ -370,7 +394,13 @@ internal sealed class WindowedHost(DesktopOptions requested)
 
         if (timer.Frames > FrameTimer.WarmUpFrames)
         {
-            tally.Add(renderer.DrawnMeshes, renderer.DrawnTriangles, counted.Font.Draws - textsBefore, counted.Shapes.Draws + counted.Icons.Draws - shapesBefore);
+            tally.Add(
+                renderer.DrawnMeshes,
+                renderer.DrawnTriangles,
+                counted.Font.Draws - textsBefore,
+                counted.Shapes.Draws + counted.Icons.Draws - shapesBefore,
+                OutlinedLines(counted.Font) - outlinedBefore,
+                renderer.DrawnSeeThrough);
         }
 
         if (governor.Record(work, screen.Supersample))

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyhop.Desktop.Host;
 
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
-/// Paints the game's named icons from distance functions in one quad each, so they are crisp at
+/// The game's named icons, painted from distance functions in one quad each, so they are crisp at
 /// any size and take the widget's colour (with darker and fainter parts of it where the icon has them).
+/// The shape shader's program paints them, in the same runs as the shapes round them.
 /// </summary>
-internal sealed class IconShader : IDisposable
+internal sealed class IconShader(ShapeShader shapes)
 {
     /// <summary>The icons it knows, in the order the shader numbers them.</summary>
     public static readonly string[] Names =
@@ -19,24 +19,8 @@ internal sealed class IconShader : IDisposable
 
     private static readonly Dictionary<string, int> Numbers = Names.Select((name, i) => (name, i)).ToDictionary(e => e.name, e => e.i, StringComparer.Ordinal);
 
-    private readonly Shader shader;
-    private readonly Texture2D white;
-    private readonly int sizeLocation;
-    private readonly int iconLocation;
-    private readonly int colorLocation;
-    private bool disposed;
-
     /// <summary>Icons painted since the shader was loaded.</summary>
     public long Draws { get; private set; }
-
-    private IconShader(Shader shader, Texture2D white)
-    {
-        this.shader = shader;
-        this.white = white;
-        sizeLocation = Raylib.GetShaderLocation(shader, "size");
-        iconLocation = Raylib.GetShaderLocation(shader, "icon");
-        colorLocation = Raylib.GetShaderLocation(shader, "color");
-    }
 
     /// <summary>The shader's number for <paramref name="name"/>; false for an icon it does not draw.</summary>
     public static bool TryNumber(string? name, out int number)
@@ -44,8 +28,6 @@ internal sealed class IconShader : IDisposable
         number = -1;
         return name is not null && Numbers.TryGetValue(name, out number);
     }
-
-    public static IconShader Load() => new(ShaderFiles.LoadFragment(AssetFiles.IconFragmentShader), ShaderFiles.WhitePixel());
 
     /// <summary>
     /// Paints icon <paramref name="number"/> (any other number: a plain dot) over the square
@@ -59,24 +41,6 @@ internal sealed class IconShader : IDisposable
         }
 
         Draws++;
-
-        // Uniforms apply to everything in raylib's batch, so what was drawn before goes out first.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(shader, sizeLocation, box.Width, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, iconLocation, number, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, colorLocation, color, ShaderUniformDataType.Vec4);
-        Raylib.BeginShaderMode(shader);
-        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), box, Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
-    }
-
-    public void Dispose()
-    {
-        if (!disposed)
-        {
-            disposed = true;
-            Raylib.UnloadTexture(white);
-            Raylib.UnloadShader(shader);
-        }
+        shapes.DrawIcon(number, box, color);
     }
 }

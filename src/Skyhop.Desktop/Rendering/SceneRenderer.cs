@@ -31,6 +31,9 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Of <see cref="DrawnMeshes"/>, those drawn see-through, after the sky.</summary>
+    public int DrawnSeeThrough { get; private set; }
+
     /// <summary>Meshes left out of the last frame because they were out of view.</summary>
     public int CulledMeshes { get; private set; }
 
@@ -52,6 +55,7 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
     public void Draw(GameEngine engine, int width, int height, Vector2 origin = default)
     {
         DrawnMeshes = 0;
+        DrawnSeeThrough = 0;
         CulledMeshes = 0;
         DrawnTriangles = 0;
         if (engine.ActiveScene is { } scene && !ReferenceEquals(scene, preloaded))
@@ -117,6 +121,7 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
 
         SceneCamera.End();
         DrawnMeshes = opaque.Count + seeThrough.Count;
+        DrawnSeeThrough = seeThrough.Count;
         opaque.Clear();
         seeThrough.Clear();
         light = null;

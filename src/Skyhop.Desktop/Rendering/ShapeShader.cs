@@ -6,10 +6,11 @@ using Skyhop.Desktop.Host;
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
-/// Paints widget shapes (rounded rectangles, ellipses, outlines, gradients, soft shadows) with smooth edges.
-/// Consecutive shapes go to the GPU as one draw: each shape's style rides on its own six vertices in a
-/// vertex buffer of ours, so nothing is set between shapes. <see cref="Flush"/> sends the run; call it
-/// before anything else is drawn (text, icons, pictures, lines) and before the drawing target changes.
+/// Paints widget shapes (rounded rectangles, ellipses, outlines, gradients, soft shadows) with smooth edges,
+/// and the game's icons. Consecutive shapes and icons go to the GPU as one draw: each one's style rides on
+/// its own six vertices in a vertex buffer of ours, so nothing is set between them. <see cref="Flush"/>
+/// sends the run; call it before anything else is drawn (text, pictures, lines) and before the drawing
+/// target changes.
 /// </summary>
 internal sealed unsafe class ShapeShader : IDisposable
 {
@@ -17,8 +18,8 @@ internal sealed unsafe class ShapeShader : IDisposable
     public const int Capacity = 256;
 
     // A vertex: position (x, y, z), corner (u, v), size and fill and ellipse, radius and outline width and
-    // softness, then the top, bottom and outline colours.
-    private const int FloatsPerVertex = 3 + 2 + 4 + 3 + 4 + 4 + 4;
+    // softness and icon, then the top, bottom and outline colours.
+    private const int FloatsPerVertex = 3 + 2 + 4 + 4 + 4 + 4 + 4;
     private const int VertexBytes = FloatsPerVertex * sizeof(float);
     private const int VerticesPerShape = 6;
     private const int FloatsPerShape = FloatsPerVertex * VerticesPerShape;
@@ -34,6 +35,10 @@ internal sealed unsafe class ShapeShader : IDisposable
 
     // Any depth in raylib's 2D range: nothing tests it, and it never enters x or y.
     private const float Depth = -0.5f;
+
+    // The icon number of a plain shape, and one past the icons the shader knows: it paints that as a dot.
+    private const float NoIcon = -1f;
+    private const float DotIcon = 999f;
 
     private readonly Shader shader;
     private readonly int mvpLocation;
@@ -59,7 +64,8 @@ internal sealed unsafe class ShapeShader : IDisposable
         vertexBuffer = NewBuffer(vertexArray);
     }
 
-    public static ShapeShader Load() => new(ShaderFiles.Load(AssetFiles.WidgetVertexShader, AssetFiles.WidgetFragmentShader));
+    public static ShapeShader Load() =>
+        new(ShaderFiles.Load(AssetFiles.WidgetVertexShader, [AssetFiles.WidgetFragmentShader, AssetFiles.IconFragmentShader]));
 
     /// <summary>
     /// Paints one shape filling <paramref name="area"/> (pixels, top left, before turning), turned by
@@ -69,12 +75,28 @@ internal sealed unsafe class ShapeShader : IDisposable
     /// </summary>
     public void Draw(in ShapeStyle style, Rectangle area, Vector2 pivot, float degrees)
     {
-        if (area.Width <= 0f || area.Height <= 0f)
+        if (area.Width > 0f && area.Height > 0f)
         {
-            return;
+            Draws++;
+            Add(style, area, pivot, degrees, NoIcon);
         }
+    }
 
-        Draws++;
+    /// <summary>
+    /// Paints icon <paramref name="number"/> (see <see cref="IconShader.Names"/>; any other number: a plain
+    /// dot) over the square <paramref name="box"/> (pixels, top left) in <paramref name="color"/> (0..1, alpha
+    /// included), in the same run as the shapes round it.
+    /// </summary>
+    public void DrawIcon(int number, Rectangle box, Vector4 color)
+    {
+        if (box.Width > 0f && box.Height > 0f)
+        {
+            Add(new ShapeStyle(color, color), box, default, 0f, number >= 0 && number < IconShader.Names.Length ? number : DotIcon);
+        }
+    }
+
+    private void Add(in ShapeStyle style, Rectangle area, Vector2 pivot, float degrees, float icon)
+    {
         if (pending == Capacity)
         {
             Flush();
@@ -96,12 +118,12 @@ internal sealed unsafe class ShapeShader : IDisposable
 
         // Two triangles in raylib's own order for a quad (top left, bottom left, bottom right, then top
         // left, bottom right, top right), so the corner values spread over the pixels exactly as before.
-        Put(shape, 0, turn, topLeft, 0f, 0f, style, area, fill);
-        Put(shape, 1, turn, bottomLeft, 0f, 1f, style, area, fill);
-        Put(shape, 2, turn, bottomRight, 1f, 1f, style, area, fill);
-        Put(shape, 3, turn, topLeft, 0f, 0f, style, area, fill);
-        Put(shape, 4, turn, bottomRight, 1f, 1f, style, area, fill);
-        Put(shape, 5, turn, topRight, 1f, 0f, style, area, fill);
+        Put(shape, 0, turn, topLeft, 0f, 0f, style, area, fill, icon);
+        Put(shape, 1, turn, bottomLeft, 0f, 1f, style, area, fill, icon);
+        Put(shape, 2, turn, bottomRight, 1f, 1f, style, area, fill, icon);
+        Put(shape, 3, turn, topLeft, 0f, 0f, style, area, fill, icon);
+        Put(shape, 4, turn, bottomRight, 1f, 1f, style, area, fill, icon);
+        Put(shape, 5, turn, topRight, 1f, 0f, style, area, fill, icon);
         pending++;
     }
 
@@ -156,7 +178,7 @@ internal sealed unsafe class ShapeShader : IDisposable
     {
         Rlgl.EnableVertexArray(array);
         var buffer = Rlgl.LoadVertexBuffer(null, BufferShapes * FloatsPerShape * sizeof(float), true);
-        ReadOnlySpan<int> sizes = [3, 2, 4, 3, 4, 4, 4];
+        ReadOnlySpan<int> sizes = [3, 2, 4, 4, 4, 4, 4];
         var offset = 0;
         for (var i = 0; i < sizes.Length; i++)
         {
@@ -194,7 +216,7 @@ internal sealed unsafe class ShapeShader : IDisposable
             new(pivot.X + ((dx + width) * cos) - ((dy + height) * sin), pivot.Y + ((dx + width) * sin) + ((dy + height) * cos)));
     }
 
-    private static void Put(Span<float> shape, int corner, in Matrix4x4 turn, Vector2 at, float u, float v, in ShapeStyle style, Rectangle area, float fill)
+    private static void Put(Span<float> shape, int corner, in Matrix4x4 turn, Vector2 at, float u, float v, in ShapeStyle style, Rectangle area, float fill, float icon)
     {
         var into = shape.Slice(corner * FloatsPerVertex, FloatsPerVertex);
 
@@ -211,9 +233,10 @@ internal sealed unsafe class ShapeShader : IDisposable
         into[9] = style.Radius;
         into[10] = style.OutlineWidth;
         into[11] = style.Softness;
-        Copy(into[12..], style.Top);
-        Copy(into[16..], style.Bottom);
-        Copy(into[20..], style.Outline);
+        into[12] = icon;
+        Copy(into[13..], style.Top);
+        Copy(into[17..], style.Bottom);
+        Copy(into[21..], style.Outline);
     }
 
     private static void Copy(Span<float> into, Vector4 color)

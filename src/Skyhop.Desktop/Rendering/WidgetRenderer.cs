@@ -148,7 +148,6 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
 
         if (image.Shape == ImageShape.Icon)
         {
-            shapes.Flush();
             DrawIcon(image.Icon, area, top);
             return;
         }

@@ -76,6 +76,8 @@ internal static class RunReport
                 WriteRounded(json, "triangles", drawn.Triangles, 0);
                 WriteRounded(json, "texts", drawn.Texts, 1);
                 WriteRounded(json, "shapes", drawn.Shapes, 1);
+                WriteRounded(json, "outlined", drawn.Outlined, 1);
+                WriteRounded(json, "seeThrough", drawn.SeeThrough, 1);
                 json.WriteEndObject();
             }
 

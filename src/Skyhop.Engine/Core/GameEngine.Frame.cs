@@ -57,7 +57,7 @@ public sealed partial class GameEngine
         Time.UnscaledTimeAsDouble += unscaled;
         Time.TimeAsDouble += scaled;
         Application.AdvanceServices(unscaled);
-        foreach (var s in systemOrder)
+        foreach (var s in frameStartSystems)
         {
             s.OnFrameStart();
         }
@@ -88,7 +88,7 @@ public sealed partial class GameEngine
         Time.FixedTimeAsDouble = Time.TimeAsDouble - fixedAccumulator;
 
         // 5. widget events
-        foreach (var s in systemOrder)
+        foreach (var s in widgetEventSystems)
         {
             s.OnWidgetEvents();
         }
@@ -102,12 +102,12 @@ public sealed partial class GameEngine
         RunCalls(lateUpdates, CallKind.LateUpdate);
 
         // 8. animation, tweens, layout
-        foreach (var s in systemOrder)
+        foreach (var s in animateSystems)
         {
             s.OnAnimate();
         }
 
-        foreach (var s in systemOrder)
+        foreach (var s in layoutSystems)
         {
             s.OnLayout();
         }
@@ -115,7 +115,7 @@ public sealed partial class GameEngine
         // 9. end of frame
         Routines.ResumeEndOfFrame();
         FlushDestroyed();
-        foreach (var s in systemOrder)
+        foreach (var s in endOfFrameSystems)
         {
             s.OnEndOfFrame();
         }
@@ -160,7 +160,7 @@ public sealed partial class GameEngine
             }
 
             RunCalls(fixedUpdates, CallKind.Fixed);
-            foreach (var s in systemOrder)
+            foreach (var s in physicsStepSystems)
             {
                 s.OnPhysicsStep(step);
             }

@@ -1,3 +1,4 @@
+using System.Reflection;
 namespace Skyhop.Engine;
 
 /// <summary>
@@ -30,6 +31,14 @@ public sealed partial class GameEngine : IDisposable
     // The frame walks this copy, so a system made on first use inside a stage (a click handler's first tween)
     // joins from the next stage instead of breaking the walk.
     private EngineSystem[] systemOrder = [];
+
+    // The systems in order that do something at each stage of the frame: most stages are empty for most systems.
+    private EngineSystem[] frameStartSystems = [];
+    private EngineSystem[] physicsStepSystems = [];
+    private EngineSystem[] widgetEventSystems = [];
+    private EngineSystem[] animateSystems = [];
+    private EngineSystem[] layoutSystems = [];
+    private EngineSystem[] endOfFrameSystems = [];
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly TypeSlots recentSystems = new();
     private readonly List<Behaviour> scratchBehaviours = new(16);
@@ -171,7 +180,7 @@ public sealed partial class GameEngine : IDisposable
         where T : EngineSystem, new()
     {
         // Systems are never taken away, so a slot once filled stays true.
-        var key = TypeSlots.Key<T>();
+        var key = typeof(T).TypeHandle.Value;
         if (recentSystems.TryGet(key, out var known) && known is not null)
         {
             return (T)known;
@@ -193,7 +202,20 @@ public sealed partial class GameEngine : IDisposable
 
         systems.Insert(index, system);
         systemOrder = [.. systems];
+        frameStartSystems = Taking(nameof(EngineSystem.OnFrameStart));
+        physicsStepSystems = Taking(nameof(EngineSystem.OnPhysicsStep));
+        widgetEventSystems = Taking(nameof(EngineSystem.OnWidgetEvents));
+        animateSystems = Taking(nameof(EngineSystem.OnAnimate));
+        layoutSystems = Taking(nameof(EngineSystem.OnLayout));
+        endOfFrameSystems = Taking(nameof(EngineSystem.OnEndOfFrame));
         return system;
+    }
+
+    private EngineSystem[] Taking(string stage)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var parameters = typeof(EngineSystem).GetMethod(stage, flags)!.GetParameters().Select(p => p.ParameterType).ToArray();
+        return [.. systemOrder.Where(s => s.GetType().GetMethod(stage, flags, parameters)!.DeclaringType != typeof(EngineSystem))];
     }
 
     public T? FindSystem<T>()

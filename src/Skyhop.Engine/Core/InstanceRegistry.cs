@@ -16,7 +16,7 @@ public sealed class InstanceRegistry
     public T? Get<T>()
         where T : class
     {
-        var key = TypeSlots.Key<T>();
+        var key = typeof(T).TypeHandle.Value;
         if (!recent.TryGet(key, out var value))
         {
             value = entries.GetValueOrDefault(typeof(T));
@@ -30,7 +30,7 @@ public sealed class InstanceRegistry
     public void Set<T>(T? value)
         where T : class
     {
-        recent.Forget(TypeSlots.Key<T>());
+        recent.Forget(typeof(T).TypeHandle.Value);
         if (value is null)
         {
             entries.Remove(typeof(T));
@@ -45,7 +45,7 @@ public sealed class InstanceRegistry
     public T GetOrCreate<T>()
         where T : class, new()
     {
-        var key = TypeSlots.Key<T>();
+        var key = typeof(T).TypeHandle.Value;
         if (recent.TryGet(key, out var known) && known is not null)
         {
             return (T)known;

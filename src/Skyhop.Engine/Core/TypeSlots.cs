@@ -1,9 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Skyhop.Engine;
 
 /// <summary>
 /// A small direct-mapped cache of objects by type, in front of a table that holds the truth: components ask for
 /// the same few types every frame (the bird, the spawner, a system), and a hit costs a load and a compare of the
-/// type's handle instead of a hash lookup with its calls. A miss is filled from the table by the owner.
+/// type's handle instead of a hash lookup with its calls. A miss is filled from the table by the owner. The key is
+/// the type's handle, <c>typeof(T).TypeHandle.Value</c>, written out at each caller: made in a helper of its own it
+/// costs a call and a type object per look-up.
 /// </summary>
 internal sealed class TypeSlots
 {
@@ -11,10 +15,8 @@ internal sealed class TypeSlots
     private readonly nint[] types = new nint[Size];
     private readonly object?[] values = new object?[Size];
 
-    /// <summary>The handle of <typeparamref name="T"/>: the key of its slot.</summary>
-    public static nint Key<T>() => typeof(T).TypeHandle.Value;
-
     /// <summary>Whether the slot of <paramref name="key"/> holds it; <paramref name="value"/> may be null (known absent).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryGet(nint key, out object? value)
     {
         var slot = SlotOf(key);
@@ -52,5 +54,6 @@ internal sealed class TypeSlots
     }
 
     // Fibonacci hashing: handles are aligned addresses close together, their low bits say little.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int SlotOf(nint key) => (int)(unchecked((ulong)key * 0x9E3779B97F4A7C15UL) >> 58);
 }

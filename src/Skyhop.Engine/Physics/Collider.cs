@@ -60,8 +60,14 @@ public abstract class Collider : Behaviour, ISlotted
     [NotCopied]
     private int worldBoxStamp;
 
-    /// <summary>The box in world space and its circumscribed sphere's radius, as the transform is now.</summary>
-    internal ref readonly OrientedBox WorldBox(out float radius)
+    /// <summary>The box in world space as of the last <see cref="RefreshWorldBox"/>.</summary>
+    internal ref readonly OrientedBox WorldBox => ref worldBox;
+
+    /// <summary>The radius of <see cref="WorldBox"/>'s circumscribed sphere.</summary>
+    internal float WorldRadius => worldRadius;
+
+    /// <summary>Brings <see cref="WorldBox"/> up to the transform as it is now.</summary>
+    internal void RefreshWorldBox()
     {
         var stamp = GameObject.Transform.WorldStamp;
         if (stamp != worldBoxStamp)
@@ -69,9 +75,6 @@ public abstract class Collider : Behaviour, ISlotted
             UpdateWorldBox(ref worldBox, ref worldRadius);
             worldBoxStamp = stamp;
         }
-
-        radius = worldRadius;
-        return ref worldBox;
     }
 
     /// <summary>For a change of the shape itself: the next look computes the box anew.</summary>

@@ -16,12 +16,9 @@ public sealed class PhysicsWorld : EngineSystem
     // Sized for a play scene's course, so colliders coming out of pools in play register without growing.
     private readonly SlotList<Collider> colliders = new(64);
     private readonly SlotList<Rigidbody> bodies = new(8);
-    // Per collider, by index, for the step in progress; grown when colliders outnumber them.
-    private OrientedBox[] boxes = new OrientedBox[64];
+    // Per collider, by index, for the step in progress; grown when colliders outnumber them. (Each collider keeps
+    // its own world box and the radius of its circumscribed sphere, for the cheap test that skips pairs far apart.)
     private Rigidbody?[] owners = new Rigidbody?[64];
-
-    // Each box's circumscribed sphere, for the cheap test that skips pairs far apart.
-    private float[] radii = new float[64];
     private HashSet<long> previousContacts = new(64);
     private HashSet<long> currentContacts = new(64);
     private readonly List<PendingEvent> events = new(16);
@@ -94,18 +91,15 @@ public sealed class PhysicsWorld : EngineSystem
     {
         (previousContacts, currentContacts) = (currentContacts, previousContacts);
         currentContacts.Clear();
-        if (boxes.Length < colliders.Count)
+        if (owners.Length < colliders.Count)
         {
-            var size = Math.Max(colliders.Count, boxes.Length * 2);
-            boxes = new OrientedBox[size];
-            owners = new Rigidbody?[size];
-            radii = new float[size];
+            owners = new Rigidbody?[Math.Max(colliders.Count, owners.Length * 2)];
         }
 
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            boxes[i] = collider.WorldBox(out radii[i]);
+            collider.RefreshWorldBox();
             owners[i] = collider.AttachedRigidbody;
         }
 
@@ -152,15 +146,17 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     private bool FarApart(int i, int j)
     {
-        var reach = radii[i] + radii[j] + OrientedBox.FarGap;
-        return Vector3.DistanceSquared(boxes[i].Center, boxes[j].Center) > reach * reach;
+        var a = colliders[i];
+        var b = colliders[j];
+        var reach = a.WorldRadius + b.WorldRadius + OrientedBox.FarGap;
+        return Vector3.DistanceSquared(a.WorldBox.Center, b.WorldBox.Center) > reach * reach;
     }
 
     private void TestPair(int i, int j, Rigidbody bodyA, Rigidbody? bodyB)
     {
         var a = colliders[i];
         var b = colliders[j];
-        var depth = OrientedBox.Penetration(boxes[i], boxes[j], out var normal);
+        var depth = OrientedBox.Penetration(a.WorldBox, b.WorldBox, out var normal);
         var trigger = a.IsTrigger || b.IsTrigger;
         if (trigger)
         {
@@ -232,7 +228,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (owners[k] == body)
             {
-                boxes[k] = colliders[k].WorldBox(out radii[k]);
+                colliders[k].RefreshWorldBox();
             }
         }
     }

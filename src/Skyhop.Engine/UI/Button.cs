@@ -8,6 +8,13 @@ public sealed class Button : Behaviour
 {
     private bool interactable = true;
 
+    // The canvas groups on this object and its ancestors, as found at the engine's structure version noted: every
+    // frame asks whether the button may be pressed, and the hierarchy only changes when that version moves.
+    [NotCopied]
+    private readonly List<CanvasGroup> groupsAbove = [];
+    [NotCopied]
+    private int groupsAboveVersion = -1;
+
     public bool Interactable
     {
         get => interactable;
@@ -48,19 +55,39 @@ public sealed class Button : Behaviour
             return false;
         }
 
+        var version = GameObject.Engine.StructureVersion;
+        if (groupsAboveVersion != version)
+        {
+            FindGroupsAbove();
+            groupsAboveVersion = version;
+        }
+
+        for (var i = 0; i < groupsAbove.Count; i++)
+        {
+            var group = groupsAbove[i];
+            if (!group.Interactable && group.IsActiveAndEnabled)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void FindGroupsAbove()
+    {
+        groupsAbove.Clear();
         for (var t = Transform; t is not null; t = t.Parent)
         {
             var components = t.GameObject.components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is CanvasGroup { Interactable: false } group && group.IsActiveAndEnabled)
+                if (components[i] is CanvasGroup group)
                 {
-                    return false;
+                    groupsAbove.Add(group);
                 }
             }
         }
-
-        return true;
     }
 
     /// <summary>Raises the click as a real press would (for keyboard shortcuts and the autopilot).</summary>

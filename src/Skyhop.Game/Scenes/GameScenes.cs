@@ -12,17 +12,28 @@ public static class GameScenes
     /// <summary>The scene the application opens first.</summary>
     public const string Startup = StartupScene.Name;
 
+    /// <summary>The names <see cref="RegisterAll"/> registers, known without an engine.</summary>
+    public static IEnumerable<string> Names => Builders().Select(scene => scene.Name);
+
     public static void RegisterAll(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.RegisterScene(Empty, static () => { });
-        engine.RegisterScene(StartupScene.Name, StartupScene.Build);
-        engine.RegisterScene(LoadingScene.Name, LoadingScene.Build);
-        engine.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
-        engine.RegisterScene(LevelSelectionSceneBuilder.Name, LevelSelectionSceneBuilder.Build);
+        foreach (var (name, build) in Builders())
+        {
+            engine.RegisterScene(name, build);
+        }
+    }
+
+    private static IEnumerable<(string Name, Action Build)> Builders()
+    {
+        yield return (Empty, static () => { });
+        yield return (StartupScene.Name, StartupScene.Build);
+        yield return (LoadingScene.Name, LoadingScene.Build);
+        yield return (MainMenuScene.Name, MainMenuScene.Build);
+        yield return (LevelSelectionSceneBuilder.Name, LevelSelectionSceneBuilder.Build);
         foreach (var theme in Art.LevelThemes.All)
         {
-            engine.RegisterScene(theme.SceneName, () => PlayScene.Build(theme));
+            yield return (theme.SceneName, () => PlayScene.Build(theme));
         }
     }
 

@@ -8,7 +8,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     /// <summary>The program as built beside the tests.</summary>
     public static string DefaultProgram => Path.Combine(AppContext.BaseDirectory, "Skyhop.Desktop.dll");
 
-    public static ProgramRun Start(IEnumerable<string> arguments, string? program = null, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 60)
+    public static ProgramRun Start(IEnumerable<string> arguments, string? program = null, Action<IDictionary<string, string?>>? environment = null, int timeoutSeconds = 60, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -16,6 +16,11 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (workingDirectory is not null)
+        {
+            info.WorkingDirectory = workingDirectory;
+        }
+
         info.ArgumentList.Add(program ?? DefaultProgram);
         foreach (var argument in arguments)
         {

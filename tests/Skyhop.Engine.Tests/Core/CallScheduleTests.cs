@@ -289,4 +289,34 @@ public sealed class CallScheduleTests : IDisposable
 
         protected internal override void Awake() => Awakes++;
     }
+
+    [Fact]
+    public void A_system_of_its_own_hears_every_stage_of_the_frame_in_order()
+    {
+        var stages = host.Engine.GetSystem<StageRecorder>().Stages;
+        host.Load("A", () => Make("a"));
+        stages.Clear();
+        host.Tick(0.02);
+
+        Assert.Equal(["start", "step", "widgets", "animate", "layout", "end"], stages);
+    }
+
+    private sealed class StageRecorder : EngineSystem
+    {
+        public List<string> Stages { get; } = [];
+
+        public override int Order => SystemOrder.Widgets + 1;
+
+        protected internal override void OnFrameStart() => Stages.Add("start");
+
+        protected internal override void OnPhysicsStep(float stepSeconds) => Stages.Add("step");
+
+        protected internal override void OnWidgetEvents() => Stages.Add("widgets");
+
+        protected internal override void OnAnimate() => Stages.Add("animate");
+
+        protected internal override void OnLayout() => Stages.Add("layout");
+
+        protected internal override void OnEndOfFrame() => Stages.Add("end");
+    }
 }

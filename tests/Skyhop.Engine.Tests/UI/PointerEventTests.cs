@@ -206,6 +206,30 @@ public sealed class PointerEventTests : IDisposable
         host.Tick(1.0 / 60);
         Assert.Equal(play.NormalColor, target.Tint);
         Assert.Equal(["Play"], clicks);
+
+        // A shut group holds only while it is on, and not after it is gone.
+        group.Interactable = false;
+        group.Enabled = false;
+        host.Tick(1.0 / 60);
+        Assert.Equal(play.NormalColor, target.Tint);
+        group.Enabled = true;
+        host.Tick(1.0 / 60);
+        Assert.Equal(play.DisabledColor, target.Tint);
+        EngineObject.Destroy(group);
+        host.Tick(1.0 / 60);
+        host.Tick(1.0 / 60);
+        Assert.Equal(play.NormalColor, target.Tint);
+
+        // Moved under another shut group, and out again.
+        var other = new GameObject("Other");
+        other.AddComponent<CanvasGroup>().Interactable = false;
+        var panel = play.Transform.Parent;
+        play.Transform.SetParent(other.Transform);
+        host.Tick(1.0 / 60);
+        Assert.Equal(play.DisabledColor, target.Tint);
+        play.Transform.SetParent(panel);
+        host.Tick(1.0 / 60);
+        Assert.Equal(play.NormalColor, target.Tint);
     }
 
     [Fact]
