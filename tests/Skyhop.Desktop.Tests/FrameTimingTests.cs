@@ -151,4 +151,20 @@ public class FrameTimingTests
     {
         Assert.True(double.IsNaN(new SampleRing(8).Percentile(0.5)));
     }
+
+    [Fact]
+    public void The_picture_of_the_median_frame_is_not_pulled_away_by_a_few_unlike_frames()
+    {
+        // Four frames of flight and one of the game-over panel: fewer triangles, many more lines and shapes.
+        var tally = new PictureTally();
+        tally.Add(17, 15_000, 8, 6, 3, 1);
+        tally.Add(17, 15_200, 8, 6, 3, 1);
+        tally.Add(9, 5_000, 40, 30, 20, 0);
+        tally.Add(16, 14_800, 8, 6, 3, 1);
+        tally.Add(17, 15_100, 8, 6, 3, 1);
+
+        Assert.Equal(new PictureCounts(15.2, 13_020, 14.4, 10.8, 6.4, 0.8), tally.Average());
+        Assert.Equal(new PictureCounts(17, 15_000, 8, 6, 3, 1), tally.Median());
+        Assert.Equal(default, new PictureTally().Median());
+    }
 }

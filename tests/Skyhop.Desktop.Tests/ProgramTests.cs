@@ -35,6 +35,7 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
             var outlined = picture.GetProperty("outlined").GetDouble();
             Assert.True(outlined > 0 && outlined <= picture.GetProperty("texts").GetDouble(), picture.ToString());
             Assert.True(picture.GetProperty("seeThrough").GetDouble() <= picture.GetProperty("meshes").GetDouble(), picture.ToString());
+            Assert.True(report.RootElement.GetProperty("pictureMedian").GetProperty("triangles").GetDouble() > 0, report.RootElement.ToString());
         }
 
         var image = PngImage.Read(shot);

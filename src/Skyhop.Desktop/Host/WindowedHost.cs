@@ -161,7 +161,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             exitCode = exitCode != 0 ? exitCode : replayed;
             if (options.Report)
             {
-                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames, tally.Average()));
+                output.WriteLine(RunReport.Format("windowed", GameSession.Figures(game), seed, runSeconds, new RunTimes(simSeconds, runSeconds), statistics, pictureFrames, tally.Average(), tally.Median()));
             }
 
             return exitCode;

@@ -6,7 +6,7 @@ namespace Skyhop.Desktop.Timing;
 /// <summary>The one JSON line --report prints at exit.</summary>
 internal static class RunReport
 {
-    public static string Format(string mode, in GameFigures game, int seed, double seconds, RunTimes times, FrameStatistics frames, PictureFrames? pictures = null, PictureCounts? picture = null)
+    public static string Format(string mode, in GameFigures game, int seed, double seconds, RunTimes times, FrameStatistics frames, PictureFrames? pictures = null, PictureCounts? picture = null, PictureCounts? medianPicture = null)
     {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream))
@@ -71,14 +71,13 @@ internal static class RunReport
             // What an average measured frame drew, so another program can be made to draw as much.
             if (picture is { } drawn)
             {
-                json.WriteStartObject("picture");
-                WriteRounded(json, "meshes", drawn.Meshes, 1);
-                WriteRounded(json, "triangles", drawn.Triangles, 0);
-                WriteRounded(json, "texts", drawn.Texts, 1);
-                WriteRounded(json, "shapes", drawn.Shapes, 1);
-                WriteRounded(json, "outlined", drawn.Outlined, 1);
-                WriteRounded(json, "seeThrough", drawn.SeeThrough, 1);
-                json.WriteEndObject();
+                WritePicture(json, "picture", drawn);
+            }
+
+            // What the median frame drew, count by count.
+            if (medianPicture is { } median)
+            {
+                WritePicture(json, "pictureMedian", median);
             }
 
             // The worst frame of cpuMs and what fell in it: a hitch's cause without a profiler.
@@ -105,6 +104,18 @@ internal static class RunReport
         }
 
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WritePicture(Utf8JsonWriter json, string name, in PictureCounts drawn)
+    {
+        json.WriteStartObject(name);
+        WriteRounded(json, "meshes", drawn.Meshes, 1);
+        WriteRounded(json, "triangles", drawn.Triangles, 0);
+        WriteRounded(json, "texts", drawn.Texts, 1);
+        WriteRounded(json, "shapes", drawn.Shapes, 1);
+        WriteRounded(json, "outlined", drawn.Outlined, 1);
+        WriteRounded(json, "seeThrough", drawn.SeeThrough, 1);
+        json.WriteEndObject();
     }
 
     private static void WriteCount(Utf8JsonWriter json, string name, int? value)
