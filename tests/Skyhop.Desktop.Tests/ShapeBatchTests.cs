@@ -8,7 +8,7 @@ namespace Skyhop.Desktop.Tests;
 
 /// <summary>Widget shapes and icons sent in runs against the same ones sent one at a time, on the real GPU.</summary>
 [Collection(WindowRuns.Name)]
-public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTests>>
+public sealed class ShapeBatchTests(XServerHold server) : IClassFixture<NoDisplayNotice<ShapeBatchTests>>, IClassFixture<XServerHold>
 {
     private const int Columns = 30;
     private const int Cell = 10;
@@ -157,13 +157,13 @@ public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTe
         });
     }
 
-    private static void WithWindow(Action<ShapeShader> test)
+    private void WithWindow(Action<ShapeShader> test)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
 
         // raylib goes on into GL after failing to reach the display and takes the whole test run down; fail this test instead.
-        Assert.True(X11.CanOpen(), $"no window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer");
+        Assert.True(server.Answers, $"no window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer");
         Raylib.InitWindow(64, 64, "shape batch");
         Assert.True(Raylib.IsWindowReady(), "no window: raylib could not open one");
         try
@@ -257,30 +257,50 @@ public sealed class ShapeBatchTests : IClassFixture<NoDisplayNotice<ShapeBatchTe
     }
 }
 
-/// <summary>Asks the X server named by DISPLAY whether it takes a connection, before raylib relies on one.</summary>
-internal static partial class X11
+/// <summary>
+/// Holds a connection to the X server named by DISPLAY while the class's tests run. An X server resets when its
+/// last client leaves and turns away whoever connects meanwhile, so a window opened right after another closed
+/// could find no display; with this one held it never resets under them.
+/// </summary>
+public sealed partial class XServerHold : IDisposable
 {
-    public static bool CanOpen()
+    private readonly IntPtr display;
+
+    public XServerHold()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return true; // a Wayland session without X: raylib's own check is all there is
+            return; // a Wayland session without X, or no display: nothing to hold
         }
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            // A reset after the tests before may still be under way: it takes a moment.
+            for (var attempt = 0; attempt < 50 && display == IntPtr.Zero; attempt++)
             {
-                return false;
+                display = XOpenDisplay(IntPtr.Zero);
+                if (display == IntPtr.Zero)
+                {
+                    Thread.Sleep(100);
+                }
             }
 
-            _ = XCloseDisplay(display);
-            return true;
+            Answers = display != IntPtr.Zero;
         }
         catch (DllNotFoundException)
         {
-            return true;
+            Answers = true; // no Xlib to ask: raylib's own check is all there is
+        }
+    }
+
+    /// <summary>False when the X server did not take a connection.</summary>
+    public bool Answers { get; } = true;
+
+    public void Dispose()
+    {
+        if (display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(display);
         }
     }
 
