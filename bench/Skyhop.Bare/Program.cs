@@ -39,7 +39,16 @@ internal static unsafe class Program
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var lit = Raylib.LoadShader(Path.Combine(assets, "shaders", "lit.vert"), Path.Combine(assets, "shaders", "lit.frag"));
         var sky = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "sky.frag"));
-        var shapes = new Shapes(Raylib.LoadShader(Path.Combine(assets, "shaders", "ui.vert"), Path.Combine(assets, "shaders", "ui.frag")), options.Shapes);
+        // The game's widget program: its vertex stage, and ui.frag followed by icon.frag as one fragment stage.
+        var widgetFragment = File.ReadAllText(Path.Combine(assets, "shaders", "ui.frag")) + "\n" + File.ReadAllText(Path.Combine(assets, "shaders", "icon.frag"));
+        var widget = Raylib.LoadShaderFromMemory(File.ReadAllText(Path.Combine(assets, "shaders", "ui.vert")), widgetFragment);
+        if (widget.Id == Rlgl.GetShaderIdDefault())
+        {
+            Console.Error.WriteLine("the widget shaders did not compile");
+            return 1;
+        }
+
+        var shapes = new Shapes(widget, options.Shapes);
         var outline = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "outline.frag"));
         var font = Raylib.LoadFontEx(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf"), 128, null, 0);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -217,7 +226,7 @@ internal static unsafe class Program
             ReadOnlySpan<float> style =
             [
                 area.Width, area.Height, 1f, 0f, // size, visible fraction, not an ellipse
-                area.Height * 0.5f, 3f, 1f, // corner radius, outline width, edge softness
+                area.Height * 0.5f, 3f, 1f, -1f, // corner radius, outline width, edge softness, no icon
                 1f, 0.8f, 0.2f, 1f, 0.9f, 0.6f, 0.1f, 1f, 0.3f, 0.2f, 0.05f, 1f,
             ];
             ReadOnlySpan<(float U, float V)> corners = [(0f, 0f), (0f, 1f), (1f, 1f), (0f, 0f), (1f, 1f), (1f, 0f)];
@@ -305,6 +314,7 @@ internal static unsafe class Program
             json.WriteStartObject("picture");
             json.WriteNumber("meshes", scene.Meshes);
             json.WriteNumber("triangles", scene.Triangles);
+            json.WriteNumber("vertices", scene.Vertices);
             json.WriteNumber("texts", options.Texts);
             json.WriteNumber("shapes", options.Shapes);
             json.WriteNumber("outlined", Math.Min(options.Outlined, options.Texts / 2));
@@ -319,7 +329,7 @@ internal static unsafe class Program
     /// <summary>The shape shader's own vertex buffer: position, corner, then the shape's style, for every vertex.</summary>
     private sealed class Shapes
     {
-        public const int FloatsPerVertex = 24;
+        public const int FloatsPerVertex = 25;
 
         public Shapes(Shader shader, int count)
         {
@@ -333,7 +343,7 @@ internal static unsafe class Program
                 Buffer = Rlgl.LoadVertexBuffer(data, Vertices.Length * sizeof(float), true);
             }
 
-            ReadOnlySpan<int> sizes = [3, 2, 4, 3, 4, 4, 4];
+            ReadOnlySpan<int> sizes = [3, 2, 4, 4, 4, 4, 4];
             var offset = 0;
             for (var i = 0; i < sizes.Length; i++)
             {

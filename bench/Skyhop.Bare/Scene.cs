@@ -56,6 +56,9 @@ internal sealed unsafe class Scene
 
     public int Triangles { get; private set; }
 
+    /// <summary>Vertices the meshes hold: what the vertex stage runs over.</summary>
+    public int Vertices { get; private set; }
+
     /// <summary>
     /// Builds <paramref name="count"/> meshes of about <paramref name="triangles"/> triangles in all, the last
     /// <paramref name="seeThrough"/> of them see-through.
@@ -99,10 +102,58 @@ internal sealed unsafe class Scene
                 mesh = Raylib.GenMeshSphere(slot.Size.X, better, better);
             }
 
-            scene.Add(slot, mesh);
+            scene.Add(slot, Faceted(mesh));
         }
 
         return scene;
+    }
+
+    /// <summary>
+    /// <paramref name="mesh"/> (unloaded) with the game's low-poly look: a normal per face, and a vertex shared
+    /// only by the triangles of one flat face, through an index buffer, as the game's meshes go to the GPU. A
+    /// sphere's faces are flat four-sided bands, so it ends up with about two vertices a triangle, as they do.
+    /// </summary>
+    private static Mesh Faceted(Mesh mesh)
+    {
+        var source = new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount);
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        var shared = new Dictionary<(Vector3, Vector3), ushort>();
+        for (var t = 0; t + 2 < source.Length; t += 3)
+        {
+            var face = Vector3.Normalize(Vector3.Cross(source[t + 1] - source[t], source[t + 2] - source[t]));
+            if (!float.IsFinite(face.X))
+            {
+                continue;
+            }
+
+            // Normals a hair apart (float rounding across one flat band) count as one.
+            var key = new Vector3(MathF.Round(face.X, 4), MathF.Round(face.Y, 4), MathF.Round(face.Z, 4));
+            for (var k = 0; k < 3; k++)
+            {
+                if (!shared.TryGetValue((source[t + k], key), out var index))
+                {
+                    index = (ushort)positions.Count;
+                    positions.Add(source[t + k]);
+                    normals.Add(face);
+                    shared[(source[t + k], key)] = index;
+                }
+
+                indices.Add(index);
+            }
+        }
+
+        Raylib.UnloadMesh(mesh);
+        var faceted = new Mesh(positions.Count, indices.Count / 3);
+        faceted.AllocVertices();
+        faceted.AllocNormals();
+        faceted.AllocIndices();
+        positions.ToArray().CopyTo(faceted.VerticesAs<Vector3>());
+        normals.ToArray().CopyTo(faceted.NormalsAs<Vector3>());
+        indices.ToArray().CopyTo(faceted.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref faceted, false);
+        return faceted;
     }
 
     public void Move(float seconds)
@@ -174,6 +225,7 @@ internal sealed unsafe class Scene
         material.Shader = lit;
         material.Maps[0].Color = slot.Color;
         Triangles += mesh.TriangleCount;
+        Vertices += mesh.VertexCount;
         return new Placed(slot, mesh, material, Raymath.MatrixTranslate(slot.Position.X, slot.Position.Y, slot.Position.Z));
     }
 
