@@ -19,15 +19,17 @@ internal static class Warmup
     /// <summary>
     /// Starts synthesising the game's sounds for the window's sound card (without a window nothing plays them, so
     /// nothing asks for their samples), and the first scene's cold work while the window opens on the main thread:
-    /// which engine calls each component type takes, and the models' meshes (the birds, the coins and the levels).
+    /// which engine calls each component type takes, and the meshes of the birds, the coins and the level of
+    /// <paramref name="scene"/> (the night sky's for the menus). The other levels' are built behind the title.
     /// </summary>
-    public static void StartContent()
+    public static void StartContent(string? scene)
     {
         _ = Task.Run(GameAudio.RenderAll);
+        var level = Array.Find(LevelThemes.All, theme => theme.SceneName == scene) ?? LevelThemes.NightSky;
         _ = Task.Run(() =>
         {
             PrepareComponentTypes();
-            ArtLibrary.Prepare(LevelThemes.All);
+            ArtLibrary.Prepare([level]);
         });
     }
 
