@@ -142,6 +142,14 @@ internal sealed class CodeWarmup : IDisposable
         try
         {
             Rehearsal.PlayAll(stop.Token);
+
+            // The rehearsal's garbage is swept now, while the first frames are drawn (a 0.5-2 ms pause): left
+            // to use up the budget of the next collection, it brought one into the middle of play, at a death or
+            // a reload, a 5-9 ms pause on a busy machine.
+            if (!stop.IsCancellationRequested)
+            {
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            }
         }
         catch (Exception)
         {
