@@ -19,7 +19,7 @@ internal static class Program
         }
         else
         {
-            Warmup.StartContent();
+            Warmup.StartContent(options.Scene);
         }
 
         try

@@ -97,6 +97,56 @@ public class FrameTimingTests
     }
 
     [Fact]
+    public void The_report_names_the_longest_frame_after_the_warm_up_and_what_fell_in_it()
+    {
+        var timer = new FrameTimer();
+        var quiet = new FrameMarks(SceneLoads: 1, StartCalls: 5, WalletWrites: 0, DeathEvents: 0);
+        void Frame(FrameMarks after, double busyMilliseconds, bool collect = false)
+        {
+            timer.BeginFrame(quiet);
+            var busy = System.Diagnostics.Stopwatch.StartNew();
+            if (collect)
+            {
+                GC.Collect();
+            }
+
+            while (busy.Elapsed.TotalMilliseconds < busyMilliseconds)
+            {
+                Thread.SpinWait(100);
+            }
+
+            timer.MarkTicked();
+            timer.EndWork(after);
+        }
+
+        // A long warm-up frame is no hitch; of the measured ones, the frame that died and collected is the longest.
+        Frame(quiet, 60);
+        for (var i = 1; i < FrameTimer.WarmUpFrames; i++)
+        {
+            Frame(quiet, 0);
+        }
+
+        Frame(quiet with { WalletWrites = 1 }, 0);
+        Frame(quiet with { DeathEvents = 1, StartCalls = 7 }, 30, collect: true);
+        Frame(quiet, 0);
+
+        var statistics = timer.Summarize();
+        var longest = statistics.Longest!.Value;
+        Assert.Equal(FrameTimer.WarmUpFrames + 2, longest.Frame);
+        Assert.Equal(statistics.WorkMax, longest.Milliseconds);
+        Assert.InRange(longest.TickMilliseconds!.Value, 30, longest.Milliseconds);
+        Assert.True(longest.Collections >= 1);
+        Assert.True(longest.Death);
+        Assert.False(longest.SceneLoad || longest.WalletWrite);
+        Assert.Equal(2, longest.StartCalls);
+
+        var figures = new GameFigures("PlayScene", 0, 0, 1, 0, 0, 0, 0, 1);
+        var report = RunReport.Format("windowed", figures, 1, 1, new RunTimes(1, 1), statistics);
+        Assert.Contains($"\"longestFrame\":{{\"frame\":{longest.Frame},", report, StringComparison.Ordinal);
+        Assert.Contains("\"death\":true,\"walletWrite\":false,\"startCalls\":2}", report, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_empty_ring_has_no_percentile()
     {
         Assert.True(double.IsNaN(new SampleRing(8).Percentile(0.5)));

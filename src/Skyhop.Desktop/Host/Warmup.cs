@@ -19,15 +19,17 @@ internal static class Warmup
     /// <summary>
     /// Starts synthesising the game's sounds for the window's sound card (without a window nothing plays them, so
     /// nothing asks for their samples), and the first scene's cold work while the window opens on the main thread:
-    /// which engine calls each component type takes, and the models' meshes (the birds, the coins and the levels).
+    /// which engine calls each component type takes, and the meshes of the birds, the coins and the level of
+    /// <paramref name="scene"/> (the night sky's for the menus). The other levels' are built behind the title.
     /// </summary>
-    public static void StartContent()
+    public static void StartContent(string? scene)
     {
         _ = Task.Run(GameAudio.RenderAll);
+        var level = Array.Find(LevelThemes.All, theme => theme.SceneName == scene) ?? LevelThemes.NightSky;
         _ = Task.Run(() =>
         {
             PrepareComponentTypes();
-            ArtLibrary.Prepare(LevelThemes.All);
+            ArtLibrary.Prepare([level]);
         });
     }
 
@@ -46,41 +48,32 @@ internal static class Warmup
     }
 
     /// <summary>
-    /// Starts compiling the game's code, then rehearsing its levels, on a thread of its own. The window calls it
-    /// once its first frame is up, so the work does not compete with the start-up for the cores.
+    /// Starts compiling the game's code on a thread of its own (a headless run: it has no frames to keep short,
+    /// so nothing is rehearsed).
     /// </summary>
     public static void StartCode()
     {
-        // A debug build runs the tests and a developer's sessions, compiled without optimisation anyway:
-        // compiling all of it ahead would only take the cores the test runs share.
-        if (typeof(Warmup).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true)
+        if (!IsOptimisedBuild)
         {
             return;
         }
 
-        var thread = new Thread(CompileAndRehearse) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
+        new Thread(() => CompileAll()) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
     }
+
+    /// <summary>
+    /// Starts compiling the game's code, then rehearsing its levels, on a thread of its own; null in a debug build.
+    /// The window calls it once its first frame is up, so the work does not compete with the start-up for the
+    /// cores, and disposes it as it closes.
+    /// </summary>
+    public static CodeWarmup? StartCodeAndRehearsal() => IsOptimisedBuild ? new CodeWarmup() : null;
+
+    // A debug build runs the tests and a developer's sessions, compiled without optimisation anyway:
+    // compiling all of it ahead would only take the cores the test runs share.
+    private static bool IsOptimisedBuild =>
+        typeof(Warmup).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
 
     private static Assembly[] GameAssemblies => [typeof(GameEngine).Assembly, typeof(Skyhop.Game.SkyhopGame).Assembly, typeof(Warmup).Assembly];
-
-    private static void CompileAndRehearse()
-    {
-        CompileAll();
-
-        // Compiling ahead misses what is made only when first run: the framework's code for the game's own types
-        // (the wallet's serialiser, the settings' JSON), and the set-up of types and calls. Playing each level's
-        // moments once in a throwaway game runs all of that.
-        try
-        {
-            Rehearsal.PlayAll();
-        }
-        catch (Exception)
-        {
-            // Best effort: a rehearsal that fails changes nothing for the player's game, whose first moments then
-            // compile what they need as they come, as without it.
-        }
-    }
 
     /// <summary>Compiles every method with a body in the game's own assemblies; what cannot be compiled ahead is left to its first call.</summary>
     public static int CompileAll()
@@ -120,5 +113,59 @@ internal static class Warmup
         }
 
         return compiled;
+    }
+}
+
+/// <summary>
+/// The window's warm-up thread: the game's code compiled, then every level rehearsed (<see cref="Rehearsal"/>).
+/// Disposing it stops the rehearsal at its next frame and waits until its throwaway game and folder are gone,
+/// so a window closed within the first second leaves nothing behind.
+/// </summary>
+internal sealed class CodeWarmup : IDisposable
+{
+    private readonly CancellationTokenSource stop = new();
+    private readonly Thread thread;
+
+    public CodeWarmup()
+    {
+        thread = new Thread(Run) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    private void Run()
+    {
+        Warmup.CompileAll();
+
+        // Compiling ahead misses what is made only when first run: the framework's code for the game's own types
+        // (the wallet's serialiser, the settings' JSON), and the set-up of types and calls. Playing each level's
+        // moments once in a throwaway game runs all of that.
+        try
+        {
+            Rehearsal.PlayAll(stop.Token);
+
+            // The rehearsal's garbage is swept now, while the first frames are drawn (a 0.5-2 ms pause): left
+            // to use up the budget of the next collection, it brought one into the middle of play, at a death or
+            // a reload, a 5-9 ms pause on a busy machine.
+            if (!stop.IsCancellationRequested)
+            {
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            }
+        }
+        catch (Exception)
+        {
+            // Best effort: a rehearsal that fails changes nothing for the player's game, whose first moments then
+            // compile what they need as they come, as without it.
+        }
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+
+        // Compiling is not stopped midway (a few tens of milliseconds); a rehearsal stops within one frame of its game.
+        if (thread.Join(TimeSpan.FromSeconds(5)))
+        {
+            stop.Dispose();
+        }
     }
 }

@@ -29,6 +29,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
     private readonly PictureTally tally = new();
     private readonly PictureFrames pictureFrames = new();
     private readonly WindowIcon icon = new();
+    private CodeWarmup? warmup;
     private double runSeconds;
     private double simSeconds;
     private bool software;
@@ -168,6 +169,8 @@ internal sealed class WindowedHost(DesktopOptions requested)
         }
         finally
         {
+            warmup?.Dispose();
+
             // The game goes first: its quit hooks flush the settings while everything else still stands.
             game.Dispose();
             screen?.Dispose();
@@ -260,6 +263,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             // What the engine simulated: it caps a long frame's delta.
             var simulatedBefore = Engine.Time.UnscaledTimeAsDouble;
             game.Tick(delta);
+            timer.MarkTicked();
             if (FullscreenKeys.Pressed(game.Engine.Input))
             {
                 window.Toggle();
@@ -411,7 +415,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         if (timer.StartupTime is null)
         {
             timer.MarkFirstFrameShown();
-            Warmup.StartCode();
+            warmup = Warmup.StartCodeAndRehearsal();
         }
 
         if (timer.MenuReadyTime is null && menu.PlayTakesClick(game))

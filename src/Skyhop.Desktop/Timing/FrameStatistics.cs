@@ -12,7 +12,8 @@ internal readonly record struct FrameStatistics(
     long AllocatedBytesAfterWarmUp,
     int CollectionsAfterWarmUp,
     SteadyAllocations SteadyAllocations,
-    double? MenuReadyMilliseconds = null);
+    double? MenuReadyMilliseconds = null,
+    LongestFrame? Longest = null);
 
 /// <summary>Bytes the main thread allocated per steady frame after the warm-up: how many frames, median and maximum.</summary>
 internal readonly record struct SteadyAllocations(int Frames, double Median, long Max);

@@ -29,6 +29,10 @@ internal sealed class FrameTimer
     private FrameMarks marksAtFrameStart;
     private long steadyAllocationMax;
     private long firstFrameShown;
+    private int collectionsAtFrameStart;
+    private long compiledAtFrameStart;
+    private long tickedAt;
+    private LongestFrame? longest;
 
     /// <summary>Frames begun.</summary>
     public long Frames { get; private set; }
@@ -64,7 +68,13 @@ internal sealed class FrameTimer
         }
 
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+        collectionsAtFrameStart = GC.CollectionCount(0);
+        compiledAtFrameStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        tickedAt = 0;
     }
+
+    /// <summary>Marks the end of the game's tick in this frame, so the longest frame tells the tick from the drawing.</summary>
+    public void MarkTicked() => tickedAt = Stopwatch.GetTimestamp();
 
     /// <summary>
     /// As <see cref="EndWork()"/>, and counts the frame's allocations when <paramref name="marks"/> show it was
@@ -79,7 +89,23 @@ internal sealed class FrameTimer
             steadyAllocationMax = Math.Max(steadyAllocationMax, allocated);
         }
 
-        return EndWork();
+        var milliseconds = EndWork();
+        if (Frames > WarmUpFrames && milliseconds > (longest?.Milliseconds ?? double.NegativeInfinity))
+        {
+            var before = marksAtFrameStart;
+            longest = new LongestFrame(
+                Frames,
+                milliseconds,
+                tickedAt == 0 ? null : Stopwatch.GetElapsedTime(frameStart, tickedAt).TotalMilliseconds,
+                GC.CollectionCount(0) - collectionsAtFrameStart,
+                System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiledAtFrameStart,
+                marks.SceneLoads != before.SceneLoads,
+                marks.DeathEvents != before.DeathEvents,
+                marks.WalletWrites != before.WalletWrites,
+                marks.StartCalls - before.StartCalls);
+        }
+
+        return milliseconds;
     }
 
     /// <summary>Called when the frame's work is submitted; returns the work's milliseconds.</summary>
@@ -122,8 +148,12 @@ internal sealed class FrameTimer
         var measured = Frames > WarmUpFrames;
         var allocated = measured ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
         var collections = measured ? GC.CollectionCount(0) - collectionsAtWarmUp : 0;
+        // The three rings are independent: an hour's selections take a few milliseconds each, so they run side by side.
+        var intervalsTask = Task.Run(() => interval.Percentiles([0.5, 0.99]));
+        var allocationTask = Task.Run(() => steadyAllocations.Percentile(0.5));
         var workTimes = work.Percentiles([0.5, 0.99, 1]);
-        var intervals = interval.Percentiles([0.5, 0.99]);
+        var intervals = intervalsTask.GetAwaiter().GetResult();
+        var allocationMedian = allocationTask.GetAwaiter().GetResult();
         return new(
             Frames,
             workTimes[0],
@@ -134,7 +164,8 @@ internal sealed class FrameTimer
             StartupTime?.TotalMilliseconds,
             allocated,
             collections,
-            new SteadyAllocations(steadyAllocations.Count, steadyAllocations.Percentile(0.5), steadyAllocationMax),
-            MenuReadyTime?.TotalMilliseconds);
+            new SteadyAllocations(steadyAllocations.Count, allocationMedian, steadyAllocationMax),
+            MenuReadyTime?.TotalMilliseconds,
+            longest);
     }
 }

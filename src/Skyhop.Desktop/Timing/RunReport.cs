@@ -80,6 +80,26 @@ internal static class RunReport
                 WritePicture(json, "pictureMedian", median);
             }
 
+            // The worst frame of cpuMs and what fell in it: a hitch's cause without a profiler.
+            if (frames.Longest is { } longest)
+            {
+                json.WriteStartObject("longestFrame");
+                json.WriteNumber("frame", longest.Frame);
+                WriteMilliseconds(json, "ms", longest.Milliseconds);
+                if (longest.TickMilliseconds is { } tick)
+                {
+                    WriteMilliseconds(json, "tickMs", tick);
+                }
+
+                json.WriteNumber("collections", longest.Collections);
+                json.WriteNumber("compiledMethods", longest.CompiledMethods);
+                json.WriteBoolean("sceneLoad", longest.SceneLoad);
+                json.WriteBoolean("death", longest.Death);
+                json.WriteBoolean("walletWrite", longest.WalletWrite);
+                json.WriteNumber("startCalls", longest.StartCalls);
+                json.WriteEndObject();
+            }
+
             json.WriteEndObject();
         }
 

@@ -19,13 +19,18 @@ public static class Rehearsal
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Rehearses every level in turn; returns how many went through every moment.</summary>
-    public static int PlayAll()
+    /// <summary>Rehearses every level in turn until <paramref name="stop"/>; returns how many went through every moment.</summary>
+    public static int PlayAll(CancellationToken stop = default)
     {
         var complete = 0;
         foreach (var theme in LevelThemes.All)
         {
-            if (Play(theme.SceneName) is { Coins: > 0, Deaths: >= 2, Revives: >= 1, Retried: true })
+            if (stop.IsCancellationRequested)
+            {
+                break;
+            }
+
+            if (Play(theme.SceneName, stop: stop) is { Coins: > 0, Deaths: >= 2, Revives: >= 1, Retried: true })
             {
                 complete++;
             }
@@ -34,13 +39,19 @@ public static class Rehearsal
         return complete;
     }
 
-    /// <summary>Rehearses the play scene <paramref name="scene"/>; each moment waits a bounded number of frames.</summary>
-    public static RehearsalTally Play(string scene, int seed = 1)
+    /// <summary>
+    /// Rehearses the play scene <paramref name="scene"/> in a folder of its own made in <paramref name="under"/> (the
+    /// system's temporary folder when null) and removed afterwards. Each moment waits a bounded number of frames;
+    /// <paramref name="stop"/> ends the round at its next frame.
+    /// </summary>
+    public static RehearsalTally Play(string scene, string? under = null, int seed = 1, CancellationToken stop = default)
     {
-        var folder = Directory.CreateTempSubdirectory("skyhop-rehearsal-");
+        var folder = under is null
+            ? Directory.CreateTempSubdirectory("skyhop-rehearsal-")
+            : Directory.CreateDirectory(Path.Combine(under, "skyhop-rehearsal-" + Guid.NewGuid().ToString("N")));
         try
         {
-            return PlayIn(folder.FullName, scene, seed);
+            return PlayIn(folder.FullName, scene, seed, stop);
         }
         finally
         {
@@ -55,7 +66,7 @@ public static class Rehearsal
         }
     }
 
-    private static RehearsalTally PlayIn(string folder, string scene, int seed)
+    private static RehearsalTally PlayIn(string folder, string scene, int seed, CancellationToken stop)
     {
         using var game = SkyhopGame.CreateHeadless(folder, seed, new EngineOptions { EchoLogToConsole = false });
         var engine = game.Engine;
@@ -66,7 +77,7 @@ public static class Rehearsal
         var pilot = AutoPilot.Engage();
         bool Until(Func<bool> done, double seconds)
         {
-            for (var frame = 0; frame < seconds / FrameSeconds && !done(); frame++)
+            for (var frame = 0; frame < seconds / FrameSeconds && !done() && !stop.IsCancellationRequested; frame++)
             {
                 game.Tick(FrameSeconds);
             }
