@@ -7,23 +7,37 @@ namespace Skyhop.Desktop.Window;
 /// raylib carries on into OpenGL when its window layer cannot reach the display and the process dies
 /// there without a word, so the question has to be asked first.
 /// </summary>
-internal static class DisplayReach
+internal sealed class DisplayReach : IDisposable
 {
     // An X server that is resetting (Xvfb does when its last client leaves) refuses connections for a
     // moment; a few tries spread over about a second ride that out.
     private const int Tries = 5;
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(200);
 
+    private IntPtr library;
+    private IntPtr connection;
+    private unsafe delegate* unmanaged<IntPtr, int> closeDisplay;
+
+    private DisplayReach(string? problem) => Problem = problem;
+
     /// <summary>
     /// Why the display cannot be reached, naming it, or null when it answers or cannot be asked
     /// (then the window layer's own check has the last word).
     /// </summary>
-    public static string? Problem(Func<string, string?> environment)
+    public string? Problem { get; }
+
+    /// <summary>
+    /// Asks the display named by <paramref name="environment"/>. A connection that opens is held until
+    /// disposed: closing it before the window connects could leave the server without clients, and Xvfb
+    /// would reset just as the window knocks.
+    /// </summary>
+    public static DisplayReach Ask(Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
         if (environment("DISPLAY") is { Length: > 0 } x)
         {
-            return XAnswers() is false ? $"could not connect to DISPLAY={x}" : null;
+            var reach = new DisplayReach(null);
+            return reach.ConnectX() is false ? new DisplayReach($"could not connect to DISPLAY={x}") : reach;
         }
 
         if (environment("WAYLAND_DISPLAY") is { Length: > 0 } wayland)
@@ -33,50 +47,59 @@ internal static class DisplayReach
             var socket = Path.IsPathRooted(wayland) ? wayland
                 : string.IsNullOrEmpty(runtime) ? null
                 : Path.Combine(runtime, wayland);
-            return socket is not null && File.Exists(socket) ? null : $"could not connect to WAYLAND_DISPLAY={wayland}";
+            return new DisplayReach(socket is not null && File.Exists(socket) ? null : $"could not connect to WAYLAND_DISPLAY={wayland}");
         }
 
-        return null;
+        return new DisplayReach(null);
     }
 
-    /// <summary>Whether an X connection opens (libX11 reads DISPLAY itself), or null without libX11.</summary>
-    private static unsafe bool? XAnswers()
+    public unsafe void Dispose()
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
+        if (connection != IntPtr.Zero)
+        {
+            closeDisplay(connection);
+            connection = IntPtr.Zero;
+        }
+
+        if (library != IntPtr.Zero)
+        {
+            NativeLibrary.Free(library);
+            library = IntPtr.Zero;
+        }
+    }
+
+    /// <summary>Whether an X connection opened (libX11 reads DISPLAY itself), or null without libX11.</summary>
+    private unsafe bool? ConnectX()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out library))
         {
             return null;
         }
 
-        try
+        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
         {
-            if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
-            {
-                return null;
-            }
-
-            var openDisplay = (delegate* unmanaged<byte*, IntPtr>)open;
-            var closeDisplay = (delegate* unmanaged<IntPtr, int>)close;
-            for (var attempt = 1; ; attempt++)
-            {
-                var connection = openDisplay(null);
-                if (connection != IntPtr.Zero)
-                {
-                    closeDisplay(connection);
-                    return true;
-                }
-
-                if (attempt == Tries)
-                {
-                    return false;
-                }
-
-                Thread.Sleep(Pause);
-            }
+            Dispose();
+            return null;
         }
-        finally
+
+        var openDisplay = (delegate* unmanaged<byte*, IntPtr>)open;
+        closeDisplay = (delegate* unmanaged<IntPtr, int>)close;
+        for (var attempt = 1; ; attempt++)
         {
-            NativeLibrary.Free(library);
+            connection = openDisplay(null);
+            if (connection != IntPtr.Zero)
+            {
+                return true;
+            }
+
+            if (attempt == Tries)
+            {
+                Dispose();
+                return false;
+            }
+
+            Thread.Sleep(Pause);
         }
     }
 }

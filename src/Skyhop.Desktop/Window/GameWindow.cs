@@ -23,7 +23,8 @@ internal static class GameWindow
             throw new StartupException("Skyhop needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set (try xvfb-run, or --headless).");
         }
 
-        if (OperatingSystem.IsLinux() && DisplayReach.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        using var reach = OperatingSystem.IsLinux() ? DisplayReach.Ask(Environment.GetEnvironmentVariable) : null;
+        if (reach?.Problem is { } problem)
         {
             throw new StartupException($"Skyhop needs a display: {problem} (try xvfb-run, or --headless).");
         }
