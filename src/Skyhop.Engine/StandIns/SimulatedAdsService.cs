@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Skyhop.Engine;
 
 /// <summary>
@@ -14,7 +16,13 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
     private readonly List<Delivery> pending = [];
     private readonly List<Action> due = [];
     private readonly List<SimulatedBannerView> banners = [];
-    private readonly ManualResetEventSlim delivered = new();
+    // Spinning a while before sleeping: the callbacks take microseconds, waking the main loop much longer.
+    private readonly ManualResetEventSlim delivered = new(false, spinCount: 2047);
+    private readonly Lock workerGate = new();
+    private readonly ManualResetEventSlim wake = new(false, spinCount: 0);
+    private Thread? worker;
+    private bool workerParked;
+    private int workReady;
     private AdServiceMode mode;
     private RequestConfiguration requestConfiguration = new();
     private SimulatedRewardedAd? overlay;
@@ -61,6 +69,12 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
 
     /// <summary>Seconds a rewarded advertisement must be watched to earn its reward.</summary>
     public float CountdownSeconds { get; set; } = 5f;
+
+    /// <summary>How long the worker stays awake after a delivery for the next one before it parks.</summary>
+    internal TimeSpan AwakeAfterDelivery { get; set; } = TimeSpan.FromMilliseconds(5);
+
+    /// <summary>How long a parked worker waits for a delivery before its thread ends.</summary>
+    internal TimeSpan ParkedBeforeEnding { get; set; } = TimeSpan.FromSeconds(2);
 
     /// <summary>What a watched rewarded advertisement grants.</summary>
     public Reward Reward { get; set; } = new("Reward", 1);
@@ -289,17 +303,83 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
         }
 
         // A real client calls back from its own threads; the wait keeps the frame in which
-        // an answer arrives fixed, whatever the thread pool's timing. (Not Task.Wait: it may
-        // run the work inline on the waiting thread, which is the main loop.)
+        // an answer arrives fixed, whatever the worker's timing.
         try
         {
             delivered.Reset();
-            ThreadPool.UnsafeQueueUserWorkItem(DeliverOnWorker, this, preferLocal: false);
+            HandToWorker();
             delivered.Wait();
         }
         finally
         {
             due.Clear();
+        }
+    }
+
+    // The service's own worker rather than the thread pool's: waking a sleeping pool thread and
+    // waiting for it to be scheduled cost a few hundred microseconds of the frame on a busy machine.
+    // This one stays awake for a moment after each delivery, as answers come in bursts (a load
+    // asked for at a death is answered a few frames later), and parks, then ends, when none come.
+    private void HandToWorker()
+    {
+        Volatile.Write(ref workReady, 1);
+        lock (workerGate)
+        {
+            if (worker is null)
+            {
+                worker = new Thread(RunWorker) { IsBackground = true, Name = "Advertising service" };
+                worker.UnsafeStart();
+            }
+            else if (workerParked)
+            {
+                wake.Set();
+            }
+        }
+    }
+
+    private void RunWorker()
+    {
+        var idleSince = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            if (Interlocked.Exchange(ref workReady, 0) != 0)
+            {
+                DeliverOnWorker(this);
+                idleSince = Stopwatch.GetTimestamp();
+                continue;
+            }
+
+            if (Stopwatch.GetElapsedTime(idleSince) < AwakeAfterDelivery)
+            {
+                // Gives the core away when something else is waiting for it.
+                Thread.Yield();
+                continue;
+            }
+
+            lock (workerGate)
+            {
+                if (Volatile.Read(ref workReady) != 0)
+                {
+                    continue;
+                }
+
+                workerParked = true;
+                wake.Reset();
+            }
+
+            var woken = wake.Wait(ParkedBeforeEnding);
+            lock (workerGate)
+            {
+                workerParked = false;
+                if (!woken && Volatile.Read(ref workReady) == 0)
+                {
+                    // The next delivery starts a new worker, so an idle service holds no thread.
+                    worker = null;
+                    return;
+                }
+            }
+
+            idleSince = Stopwatch.GetTimestamp();
         }
     }
 

@@ -193,6 +193,38 @@ public sealed class SimulatedAdsServiceTests : IDisposable
         Assert.Contains("handler bug", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
+    // The worker may be awake, parked, or gone after an idle spell: each answer still arrives in its frame, off the main loop.
+    [Theory]
+    [InlineData(5, 2000, 0)]
+    [InlineData(0, 2000, 30)]
+    [InlineData(0, 1, 30)]
+    public void Answers_arrive_in_their_frame_whether_the_worker_is_awake_parked_or_ended(int awakeMs, int parkedMs, int pauseMs)
+    {
+        service.AwakeAfterDelivery = TimeSpan.FromMilliseconds(awakeMs);
+        service.ParkedBeforeEnding = TimeSpan.FromMilliseconds(parkedMs);
+        var workers = new HashSet<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            service.LoadRewardedAd(Unit, new AdRequest(), (_, _) =>
+            {
+                lock (gate)
+                {
+                    workers.Add(Environment.CurrentManagedThreadId);
+                }
+
+                Record($"answer {i}");
+            });
+            service.Advance(0.4f);
+            Assert.Equal(i, Events.Count);
+            service.Advance(0.2f);
+            Assert.Equal($"answer {i}", Events[^1]);
+            Thread.Sleep(pauseMs);
+        }
+
+        Assert.False(calledOnTestThread);
+        Assert.DoesNotContain(testThread, workers);
+    }
+
     [Fact]
     public void A_banner_loads_into_view_hides_and_is_gone_after_destroy()
     {
