@@ -104,7 +104,7 @@ internal sealed unsafe class ShapeShader : IDisposable
 
         if (pending == 0)
         {
-            // raylib takes its matrices as they are when it draws; a run is drawn in one target, so its first shape's hold.
+            // raylib reads its matrices when it draws; a run goes into one target, so those at its first shape serve it all.
             runMvp = Multiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         }
 
@@ -117,7 +117,7 @@ internal sealed unsafe class ShapeShader : IDisposable
         var fill = Math.Clamp(style.Fill, 0f, 1f);
 
         // Two triangles in raylib's own order for a quad (top left, bottom left, bottom right, then top
-        // left, bottom right, top right), so the corner values spread over the pixels exactly as before.
+        // left, bottom right, top right), so the corner values spread over the pixels exactly as on its quads.
         Put(shape, 0, turn, topLeft, 0f, 0f, style, area, fill, icon);
         Put(shape, 1, turn, bottomLeft, 0f, 1f, style, area, fill, icon);
         Put(shape, 2, turn, bottomRight, 1f, 1f, style, area, fill, icon);

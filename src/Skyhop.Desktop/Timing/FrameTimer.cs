@@ -148,8 +148,12 @@ internal sealed class FrameTimer
         var measured = Frames > WarmUpFrames;
         var allocated = measured ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
         var collections = measured ? GC.CollectionCount(0) - collectionsAtWarmUp : 0;
+        // The three rings are independent: an hour's selections take a few milliseconds each, so they run side by side.
+        var intervalsTask = Task.Run(() => interval.Percentiles([0.5, 0.99]));
+        var allocationTask = Task.Run(() => steadyAllocations.Percentile(0.5));
         var workTimes = work.Percentiles([0.5, 0.99, 1]);
-        var intervals = interval.Percentiles([0.5, 0.99]);
+        var intervals = intervalsTask.GetAwaiter().GetResult();
+        var allocationMedian = allocationTask.GetAwaiter().GetResult();
         return new(
             Frames,
             workTimes[0],
@@ -160,7 +164,7 @@ internal sealed class FrameTimer
             StartupTime?.TotalMilliseconds,
             allocated,
             collections,
-            new SteadyAllocations(steadyAllocations.Count, steadyAllocations.Percentile(0.5), steadyAllocationMax),
+            new SteadyAllocations(steadyAllocations.Count, allocationMedian, steadyAllocationMax),
             MenuReadyTime?.TotalMilliseconds,
             longest);
     }

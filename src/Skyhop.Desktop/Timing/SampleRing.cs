@@ -32,8 +32,8 @@ internal sealed class SampleRing
     public double Percentile(double fraction) => Percentiles([fraction])[0];
 
     /// <summary>
-    /// Several percentiles with one copy and no full sort: each is a selection (quickselect) in what the
-    /// previous ones left, so an hour of frames is summed up at exit in a millisecond or two.
+    /// Several percentiles with one copy and no full sort: each is a selection (quickselect) in the part
+    /// above the previous one, so an hour of frames is summed up at exit in a millisecond or two.
     /// </summary>
     public double[] Percentiles(ReadOnlySpan<double> fractions)
     {
@@ -46,19 +46,33 @@ internal sealed class SampleRing
 
         var copy = new double[Count];
         Array.Copy(samples, copy, Count);
+        var ranks = new int[fractions.Length];
+        var order = new int[fractions.Length];
         for (var i = 0; i < fractions.Length; i++)
         {
             var rank = (int)Math.Ceiling(Math.Clamp(fractions[i], 0, 1) * Count);
-            results[i] = Select(copy, Math.Clamp(rank - 1, 0, Count - 1));
+            ranks[i] = Math.Clamp(rank - 1, 0, Count - 1);
+            order[i] = i;
+        }
+
+        // Smallest rank first: a selection leaves everything above its rank to the right of it, so each later
+        // one only searches what lies above the one before.
+        Array.Sort(ranks.ToArray(), order);
+        var from = 0;
+        foreach (var i in order)
+        {
+            results[i] = Select(copy, from, ranks[i]);
+            from = ranks[i];
         }
 
         return results;
     }
 
-    // The k-th smallest value (from 0), moving the others so that smaller ones come before it and larger after.
-    private static double Select(double[] values, int k)
+    // The k-th smallest value (from 0) of values[from..], where nothing before from is larger than what lies
+    // after it; moves the others so that smaller ones come before it and larger after.
+    private static double Select(double[] values, int from, int k)
     {
-        var low = 0;
+        var low = from;
         var high = values.Length - 1;
         while (low < high)
         {
