@@ -15,7 +15,7 @@ internal static class Program
 
         if (options.Headless)
         {
-            Warmup.StartCode();
+            Warmup.StartCode(options.Scene);
         }
         else
         {

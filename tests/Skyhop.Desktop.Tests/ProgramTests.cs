@@ -251,6 +251,28 @@ public sealed class ProgramTests : IDisposable, IClassFixture<NoDisplayNotice<Pr
         Assert.StartsWith("Skyhop needs a display", line, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("DISPLAY")]
+    [InlineData("WAYLAND_DISPLAY")]
+    public void A_display_that_cannot_be_reached_is_named_in_one_line_and_fails(string variable)
+    {
+        // A display that is set but has nothing behind it: no server on that number, no socket by that name.
+        var number = Enumerable.Range(77, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var display = variable == "DISPLAY" ? $":{number}" : Path.Combine(folder, "wayland-77");
+        var data = Path.Combine(folder, "data");
+        var run = ProgramRun.Start(["--seconds", "1", "--data-dir", data], environment: e =>
+        {
+            e.Remove("DISPLAY");
+            e.Remove("WAYLAND_DISPLAY");
+            e[variable] = display;
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Skyhop needs a display", line, StringComparison.Ordinal);
+        Assert.Contains($"{variable}={display}", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_missing_shader_stops_start_up_naming_the_file()
     {

@@ -25,6 +25,11 @@ internal static class Warmup
     public static void StartContent(string? scene)
     {
         _ = Task.Run(GameAudio.RenderAll);
+        StartFirstScene(scene);
+    }
+
+    private static void StartFirstScene(string? scene)
+    {
         var level = Array.Find(LevelThemes.All, theme => theme.SceneName == scene) ?? LevelThemes.NightSky;
         _ = Task.Run(() =>
         {
@@ -48,16 +53,18 @@ internal static class Warmup
     }
 
     /// <summary>
-    /// Starts compiling the game's code on a thread of its own (a headless run: it has no frames to keep short,
-    /// so nothing is rehearsed).
+    /// Starts compiling the game's code on a thread of its own and making the first scene's meshes on another (a
+    /// headless run: it has no frames to keep short, so nothing is rehearsed).
     /// </summary>
-    public static void StartCode()
+    public static void StartCode(string? scene)
     {
         if (!IsOptimisedBuild)
         {
             return;
         }
 
+        // The first scene's meshes and component types are made while the game is created, as for the window.
+        StartFirstScene(scene);
         new Thread(() => CompileAll()) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
     }
 

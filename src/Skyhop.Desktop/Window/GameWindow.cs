@@ -23,6 +23,11 @@ internal static class GameWindow
             throw new StartupException("Skyhop needs a display: neither DISPLAY nor WAYLAND_DISPLAY is set (try xvfb-run, or --headless).");
         }
 
+        if (OperatingSystem.IsLinux() && DisplayReach.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            throw new StartupException($"Skyhop needs a display: {problem} (try xvfb-run, or --headless).");
+        }
+
         // raylib reports a failed start as warnings of its own; ours is the one line that matters.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 
