@@ -40,6 +40,42 @@ public sealed class ReplayTests : IDisposable, IClassFixture<NoDisplayNotice<Rep
     }
 
     [Fact]
+    public void A_headless_walk_through_the_menus_replays_headless_as_recorded()
+    {
+        var (file, expected) = RecordWalk();
+
+        var run = ProgramRun.Start(["--headless", "--replay", file]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains(expected, run.Output, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void A_headless_walk_through_the_menus_replays_in_the_window_as_recorded()
+    {
+        var (file, expected) = RecordWalk();
+
+        var run = ProgramRun.Start(["--replay", file]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains(expected, run.Output, StringComparison.Ordinal);
+    }
+
+    // From start-up with no scene asked for, the pilot presses through the main menu and the level
+    // selection before it flies; 20 s takes it into a round and through a death.
+    private (string File, string Expected) RecordWalk()
+    {
+        var file = Path.Combine(folder, "walk.replay");
+        var record = ProgramRun.Start(["--headless", "--autoplay", "--seed", "5", "--seconds", "20", "--record", file, "--data-dir", Path.Combine(folder, "walk-data")]);
+        Assert.True(record.ExitCode == 0, $"exit {record.ExitCode}: {record.Error}");
+        var recorded = ReplayFile.Parse(File.ReadAllText(file));
+        Assert.Equal(ReplayPilot.Walk, recorded.Pilot);
+        Assert.True(recorded.Result.Deaths > 0 && recorded.Result.Best > 0, $"a walk that reached a round: {recorded.Result}");
+        var r = recorded.Result;
+        return (file, $"replay: {r.Frames} frames, score {r.Score}, best {r.Best}, {r.Deaths} deaths, as recorded.");
+    }
+
+    [Fact]
     public void A_players_taps_and_clicks_replay_in_another_game_to_the_same_bird_and_tally()
     {
         // Taps by key and pointer at uneven moments: the recording notes what each frame saw.

@@ -78,7 +78,8 @@ internal sealed class ReplaySession : IDisposable
             run = options with
             {
                 Seed = file.Seed,
-                Scene = file.Scene,
+                // A walk started with no scene asked for: so must its replay, or the pilot stays out of the menus.
+                Scene = file.Pilot == ReplayPilot.Walk ? null : file.Scene,
                 Ads = file.Ads,
                 Quality = file.Quality,
                 DataDirectory = folder,
