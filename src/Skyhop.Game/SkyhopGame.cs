@@ -42,7 +42,7 @@ public sealed class SkyhopGame : IDisposable
 
     public GameEngine Engine => host.Engine;
 
-    /// <summary>Writes of the wallet tried so far in this game (as <see cref="Economy.CoinsDataManager.SaveWritesOf"/>).</summary>
+    /// <summary>Writes of the wallet tried so far in this game (as <see cref="Economy.CoinsDataManager.SaveWrites"/>).</summary>
     public int WalletWrites => (walletWrites ??= Economy.CoinsDataManager.SaveWritesReaderOf(Engine))();
 
     /// <summary>Death events of this game's birds so far (as <see cref="Play.BirdMovement.DeathEventsOf"/>).</summary>

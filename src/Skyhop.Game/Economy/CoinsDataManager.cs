@@ -17,10 +17,7 @@ public static class CoinsDataManager
 
     private static Wallet State => GameEngine.Current.Instances.GetOrCreate<Wallet>();
 
-    /// <summary>As <see cref="SaveWrites"/>, for <paramref name="engine"/>: hosts ask every frame.</summary>
-    public static int SaveWritesOf(GameEngine engine) => engine.Instances.GetOrCreate<Wallet>().SaveWrites;
-
-    /// <summary>Reads <see cref="SaveWritesOf"/> of <paramref name="engine"/> without looking the wallet up each time.</summary>
+    /// <summary>Reads <see cref="SaveWrites"/> of <paramref name="engine"/> without looking the wallet up each time: hosts ask every frame.</summary>
     public static Func<int> SaveWritesReaderOf(GameEngine engine)
     {
         var wallet = engine.Instances.GetOrCreate<Wallet>();
