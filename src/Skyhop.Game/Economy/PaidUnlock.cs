@@ -34,9 +34,10 @@ internal static class PaidUnlock
     /// <summary>Brings the scene's wallet counter, if there is one, up to the balance.</summary>
     public static void ShowBalance(GameEngine engine)
     {
-        if (EngineObject.Alive(engine.Instances.Get<CoinsUpdateUi>()))
+        var counter = engine.Instances.Get<CoinsUpdateUi>();
+        if (EngineObject.Alive(counter))
         {
-            engine.Instances.Get<CoinsUpdateUi>()!.UpdateCoinsUIText();
+            counter!.UpdateCoinsUIText();
         }
     }
 }
