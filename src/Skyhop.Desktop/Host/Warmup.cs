@@ -65,7 +65,15 @@ internal static class Warmup
 
         // The first scene's meshes and component types are made while the game is created, as for the window.
         StartFirstScene(scene);
-        new Thread(() => CompileAll()) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        StartThread(() => CompileAll());
+    }
+
+    /// <summary>The warm-up's own background thread, below the main thread's priority, started on <paramref name="work"/>.</summary>
+    internal static Thread StartThread(ThreadStart work)
+    {
+        var thread = new Thread(work) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+        return thread;
     }
 
     /// <summary>
@@ -135,8 +143,7 @@ internal sealed class CodeWarmup : IDisposable
 
     public CodeWarmup()
     {
-        thread = new Thread(Run) { IsBackground = true, Name = "Skyhop code warm-up", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
+        thread = Warmup.StartThread(Run);
     }
 
     private void Run()

@@ -83,11 +83,15 @@ public sealed class AutoPilot : Behaviour
         SceneManager.SceneLoaded += OnSceneLoaded;
 
         // Engaged in the middle of a run: that run is the first round.
-        if (Engine.Instances.Get<BirdMovement>() is { } bird && EngineObject.Alive(bird) && bird.GameObject.Scene == SceneManager.ActiveScene)
+        if (BirdFliesIn(SceneManager.ActiveScene))
         {
             rounds = 1;
         }
     }
+
+    // Whether this engine's bird is alive and belongs to scene.
+    private bool BirdFliesIn(GameScene? scene) =>
+        Engine.Instances.Get<BirdMovement>() is { } bird && EngineObject.Alive(bird) && bird.GameObject.Scene == scene;
 
     protected override void OnDestroy() => SceneManager.SceneLoaded -= OnSceneLoaded;
 
@@ -99,7 +103,7 @@ public sealed class AutoPilot : Behaviour
         menuActed = false;
         reviveAsked = false;
         reviveCounted = false;
-        if (Engine.Instances.Get<BirdMovement>() is { } bird && EngineObject.Alive(bird) && bird.GameObject.Scene == scene)
+        if (BirdFliesIn(scene))
         {
             rounds++;
         }
