@@ -31,13 +31,4 @@ internal static class ShaderFiles
 
         return shader;
     }
-
-    /// <summary>A 1 × 1 white texture: drawn over a quad, it gives a fragment shader texture coordinates 0..1 across it.</summary>
-    public static Texture2D WhitePixel()
-    {
-        var image = Raylib.GenImageColor(1, 1, Color.White);
-        var white = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return white;
-    }
 }
