@@ -37,10 +37,6 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
 
     // The glyph raylib draws for a character the font lacks.
     private readonly int fallbackGlyph;
-    private readonly Shader outlineShader;
-    private readonly int marginLocation;
-    private readonly int widthLocation;
-    private readonly int texelsPerPixelLocation;
     private readonly Task<PreparedAtlas>?[] preparing;
     private readonly Font?[] outlineFonts;
 
@@ -52,17 +48,14 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     /// <summary>Lines of text drawn since the font was loaded (an outlined or shadowed line counts once).</summary>
     public long Draws { get; private set; }
 
-    private GameFont(PreparedAtlas[] atlases, byte[] fontFile, int[] codepoints, Shader outlineShader)
+    private GameFont(PreparedAtlas[] atlases, byte[] fontFile, int[] codepoints, OutlineGlyphs outlines)
     {
         this.atlases = atlases;
         fonts = new Font?[atlases.Length];
         this.fontFile = fontFile;
         this.codepoints = codepoints;
         fallbackGlyph = Math.Max(0, Array.BinarySearch(codepoints, '?'));
-        this.outlineShader = outlineShader;
-        marginLocation = Raylib.GetShaderLocation(outlineShader, "margin");
-        widthLocation = Raylib.GetShaderLocation(outlineShader, "width");
-        texelsPerPixelLocation = Raylib.GetShaderLocation(outlineShader, "texelsPerPixel");
+        Outlines = outlines;
         preparing = new Task<PreparedAtlas>?[fonts.Length];
         outlineFonts = new Font?[fonts.Length];
         uploading = new (Texture2D, int)?[fonts.Length];
@@ -105,8 +98,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             }
         }
 
-        var outline = ShaderFiles.LoadFragment(AssetFiles.OutlineFragmentShader);
-        return new GameFont(atlases, prepared.File, prepared.Codepoints, outline);
+        return new GameFont(atlases, prepared.File, prepared.Codepoints, OutlineGlyphs.Load());
     }
 
     /// <summary>Size of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -174,6 +166,10 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         into.Text(font, line, origin, size, spacing, fill);
     }
 
+    /// <summary>The quads raylib's DrawTextEx draws for one line of <paramref name="utf8"/> from <paramref name="atlas"/>, an atlas of this font.</summary>
+    public GlyphQuads Quads(in Font atlas, ReadOnlySpan<byte> utf8, Vector2 origin, float size, float spacing) =>
+        new(atlas, utf8, origin, size, spacing, codepoints, fallbackGlyph);
+
     /// <summary>
     /// Where raylib's DrawTextEx puts the glyphs of one line of <paramref name="utf8"/> from <paramref name="atlas"/>
     /// (an atlas of this font): the union of their quads, in pixels. A line break would move them out of it,
@@ -181,57 +177,22 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     /// </summary>
     public (float Left, float Top, float Right, float Bottom) Extent(in Font atlas, ReadOnlySpan<byte> utf8, Vector2 origin, float size, float spacing)
     {
-        var scale = size / atlas.BaseSize;
-        var padding = atlas.GlyphPadding * scale;
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        var x = 0f;
-        while (!utf8.IsEmpty)
+        var quads = Quads(atlas, utf8, origin, size, spacing);
+        while (quads.MoveNext())
         {
-            // Bytes that are no UTF-8 read as the replacement mark, which this font lacks: the fallback glyph, as raylib draws it.
-            System.Text.Rune.DecodeFromUtf8(utf8, out var rune, out var used);
-            utf8 = utf8[Math.Max(1, used)..];
-            var codepoint = rune.Value;
-            if (codepoint == '\n')
-            {
-                return (float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
-            }
-
-            var index = Array.BinarySearch(codepoints, codepoint);
-            if (index < 0)
-            {
-                index = fallbackGlyph;
-            }
-
-            var glyph = atlas.Glyphs[index];
-            var rec = atlas.Recs[index];
-            if (codepoint != ' ' && codepoint != '\t')
-            {
-                var glyphLeft = origin.X + x + (glyph.OffsetX * scale) - padding;
-                var glyphTop = origin.Y + (glyph.OffsetY * scale) - padding;
-                left = MathF.Min(left, glyphLeft);
-                top = MathF.Min(top, glyphTop);
-                right = MathF.Max(right, glyphLeft + ((rec.Width + (2f * atlas.GlyphPadding)) * scale));
-                bottom = MathF.Max(bottom, glyphTop + ((rec.Height + (2f * atlas.GlyphPadding)) * scale));
-            }
-
-            x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
+            var quad = quads.Current.Destination;
+            left = MathF.Min(left, quad.X);
+            top = MathF.Min(top, quad.Y);
+            right = MathF.Max(right, quad.X + quad.Width);
+            bottom = MathF.Max(bottom, quad.Y + quad.Height);
         }
 
-        return (left, top, right, bottom);
+        return quads.MetLineBreak ? (float.MinValue, float.MinValue, float.MaxValue, float.MaxValue) : (left, top, right, bottom);
     }
 
-    /// <summary>Sends what raylib holds, then makes the outline program draw with <paramref name="values"/> until <see cref="EndOutline"/>.</summary>
-    internal void BeginOutline(in OutlineValues values)
-    {
-        // The values hold for the whole batch, so what was drawn before goes out first.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(outlineShader, marginLocation, values.Margin, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(outlineShader, widthLocation, values.Width, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(outlineShader, texelsPerPixelLocation, values.TexelsPerPixel, ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(outlineShader);
-    }
-
-    internal void EndOutline() => Raylib.EndShaderMode();
+    /// <summary>Outlined glyphs gathered for one draw (see <see cref="OutlineGlyphs"/>).</summary>
+    public OutlineGlyphs Outlines { get; }
 
     public void Dispose()
     {
@@ -278,7 +239,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             }
         }
 
-        Raylib.UnloadShader(outlineShader);
+        Outlines.Dispose();
     }
 
     private static float Spacing(float size) => size * 0.02f;

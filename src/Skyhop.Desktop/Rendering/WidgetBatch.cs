@@ -6,16 +6,16 @@ namespace Skyhop.Desktop.Rendering;
 /// <summary>
 /// The widget layer's drawing, held until <see cref="Flush"/> and then sent in as few draws as the picture
 /// allows. Shapes and icons are one program, text and pictures go through raylib's own batch, and outlines
-/// through the outline program with their values; every change between those sends what was gathered and
+/// through the outline program, one draw per atlas; every change between those sends what was gathered and
 /// switches programs, and a panel of outlined lines over its buttons made some forty such changes a frame.
 /// Two pieces that share no pixel look the same in either order, so a pass sends every piece of one kind
-/// that no piece still waiting lies under; pieces that overlap keep the order they were given in, which
-/// leaves the picture exactly as drawing them one by one would.
+/// that no piece still waiting lies under, choosing the kind that sends the most; pieces that overlap keep
+/// the order they were given in, which leaves the picture exactly as drawing them one by one would.
 /// </summary>
 internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
 {
     // The kinds of drawing: the shape program, raylib's batch, and from OutlineKinds on the outline program
-    // with the values of outlines[kind - OutlineKinds].
+    // with the atlas outlineAtlases[kind - OutlineKinds].
     private const int ShapeKind = 0;
     private const int RaylibKind = 1;
     private const int OutlineKinds = 2;
@@ -23,8 +23,9 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
     // Pixels round a piece's extent taken as its own, so no rounding at an edge lets two pieces touch unnoticed.
     private const float Margin = 2f;
 
-    private readonly List<GameFont.OutlineValues> outlines = [];
+    private readonly List<uint> outlineAtlases = [];
     private readonly List<int> waiting = [];
+    private readonly List<int> kinds = [];
     private Piece[] pieces = new Piece[128];
     private int count;
     private byte[] text = new byte[2048];
@@ -99,8 +100,9 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
             return;
         }
 
-        var kind = outline is { } values ? OutlineKind(values) : RaylibKind;
+        var kind = outline is null ? RaylibKind : OutlineKind(atlas.Texture.Id);
         ref var piece = ref Add(kind, Form.Text, extent.Left, extent.Top, extent.Right, extent.Bottom);
+        piece.Outline = outline ?? default;
         if (text.Length < textLength + utf8.Length + 1)
         {
             Array.Resize(ref text, Math.Max(text.Length * 2, textLength + utf8.Length + 1));
@@ -109,6 +111,7 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         utf8.CopyTo(text.AsSpan(textLength));
         text[textLength + utf8.Length] = 0;
         piece.TextAt = textLength;
+        piece.TextLength = utf8.Length;
         textLength += utf8.Length + 1;
         piece.Atlas = atlas;
         piece.Origin = origin;
@@ -136,18 +139,62 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
                 break;
             }
 
-            var kind = pieces[first].Kind;
-            Enter(kind);
-            waiting.Clear();
-            for (var i = first; i < count; i++)
-            {
-                ref var piece = ref pieces[i];
-                if (piece.Sent)
-                {
-                    continue;
-                }
+            var kind = oneByOne ? pieces[first].Kind : Busiest(first);
+            Pass(kind, first, send: true, oneByOne);
+            Leave(kind);
+            Passes++;
+        }
 
-                if (piece.Kind == kind && !Covered(piece))
+        count = 0;
+        textLength = 0;
+        outlineAtlases.Clear();
+    }
+
+    /// <summary>The kind whose pass would send the most pieces now.</summary>
+    private int Busiest(int first)
+    {
+        kinds.Clear();
+        for (var i = first; i < count; i++)
+        {
+            if (!pieces[i].Sent && !kinds.Contains(pieces[i].Kind))
+            {
+                kinds.Add(pieces[i].Kind);
+            }
+        }
+
+        var (best, most) = (pieces[first].Kind, 0);
+        foreach (var kind in kinds)
+        {
+            var sent = Pass(kind, first, send: false, oneByOne: false);
+            if (sent > most)
+            {
+                (best, most) = (kind, sent);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Goes through the pieces waiting from <paramref name="first"/> on and sends (or with <paramref name="send"/>
+    /// false only counts) those of <paramref name="kind"/> that no earlier piece still waiting lies under.
+    /// </summary>
+    private int Pass(int kind, int first, bool send, bool oneByOne)
+    {
+        waiting.Clear();
+        var sent = 0;
+        for (var i = first; i < count; i++)
+        {
+            ref var piece = ref pieces[i];
+            if (piece.Sent)
+            {
+                continue;
+            }
+
+            if (piece.Kind == kind && !Covered(piece))
+            {
+                sent++;
+                if (send)
                 {
                     Send(piece);
                     piece.Sent = true;
@@ -156,19 +203,14 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
                         break;
                     }
                 }
-                else
-                {
-                    waiting.Add(i);
-                }
             }
-
-            Leave(kind);
-            Passes++;
+            else
+            {
+                waiting.Add(i);
+            }
         }
 
-        count = 0;
-        textLength = 0;
-        outlines.Clear();
+        return sent;
     }
 
     private ref Piece Add(int kind, Form form, float left, float top, float right, float bottom)
@@ -200,13 +242,13 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         return ref piece;
     }
 
-    private int OutlineKind(in GameFont.OutlineValues values)
+    private int OutlineKind(uint atlas)
     {
-        var at = outlines.IndexOf(values);
+        var at = outlineAtlases.IndexOf(atlas);
         if (at < 0)
         {
-            at = outlines.Count;
-            outlines.Add(values);
+            at = outlineAtlases.Count;
+            outlineAtlases.Add(atlas);
         }
 
         return OutlineKinds + at;
@@ -227,14 +269,6 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         return false;
     }
 
-    private void Enter(int kind)
-    {
-        if (kind >= OutlineKinds)
-        {
-            font.BeginOutline(outlines[kind - OutlineKinds]);
-        }
-    }
-
     private void Leave(int kind)
     {
         if (kind == ShapeKind)
@@ -243,7 +277,7 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         }
         else if (kind >= OutlineKinds)
         {
-            font.EndOutline();
+            font.Outlines.Flush();
         }
     }
 
@@ -269,6 +303,9 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
                 break;
             case Form.Picture:
                 Raylib.DrawTexturePro(piece.Texture, piece.Source, piece.Area, Vector2.Zero, 0f, piece.Color);
+                break;
+            case Form.Text when piece.Kind >= OutlineKinds:
+                font.Outlines.Add(font.Quads(piece.Atlas, text.AsSpan(piece.TextAt, piece.TextLength), piece.Origin, piece.Size, piece.Spacing), piece.Atlas.Texture, piece.Color, piece.Outline);
                 break;
             default:
                 fixed (byte* bytes = text)
@@ -300,7 +337,9 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         public Rectangle Area;
         public int Icon;
         public Font Atlas;
+        public GameFont.OutlineValues Outline;
         public int TextAt;
+        public int TextLength;
         public Vector2 Origin;
         public float Size;
         public float Spacing;
