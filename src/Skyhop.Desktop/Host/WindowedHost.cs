@@ -150,6 +150,13 @@ internal sealed class WindowedHost(DesktopOptions requested)
                 game.Engine.GetSystem<AudioSystem>().Backend = sound;
             }
 
+            // A software rasteriser never supersamples (see the loop), so its first layout is the one it keeps: no
+            // picture texture of four times the pixels made for the scene's load and dropped on the first frame.
+            if (software)
+            {
+                screen.Supersample = 1;
+            }
+
             if (screen.Fit())
             {
                 game.Engine.Screen.SetSize(screen.Layout.GameWidth, screen.Layout.GameHeight);
