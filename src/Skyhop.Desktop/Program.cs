@@ -1,5 +1,6 @@
 using Skyhop.Desktop.CommandLine;
 using Skyhop.Desktop.Host;
+using Skyhop.Desktop.Window;
 
 namespace Skyhop.Desktop;
 
@@ -7,6 +8,12 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First of all, so it overlaps everything before the window opens.
+        if (WantsWindow(args))
+        {
+            WindowLibraries.StartLoading(Environment.GetEnvironmentVariable);
+        }
+
         var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
         if (options is null)
         {
@@ -33,5 +40,22 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Whether the arguments look like a run in the window, judged before they are parsed: a headless run, help
+    /// and the version need none of its libraries. A wrong guess costs only time, never the run.
+    /// </summary>
+    internal static bool WantsWindow(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            if (arg is "--headless" or "--help" or "-h" or "-?" or "/h" or "/?" or "--version")
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

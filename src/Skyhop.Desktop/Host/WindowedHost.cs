@@ -19,14 +19,16 @@ internal sealed class WindowedHost(DesktopOptions requested)
     // What the run goes by: the command line's options, or a replay's.
     private DesktopOptions options = null!;
     private ReplaySession? replays;
-    private readonly FrameTimer timer = new();
+    // Made on another core while the window opens (see Run): the key map's first look at the key names, and
+    // the timing rings' memory, are milliseconds the window would otherwise wait for.
+    private FrameTimer timer = null!;
     private readonly MenuReadiness menu = new();
     private readonly DesktopWindow window = new();
     private RaylibAudioBackend? sound;
     private FocusPause? focusPause;
-    private readonly DesktopInput input = new();
+    private DesktopInput input = null!;
     private readonly SupersampleGovernor governor = new();
-    private readonly PictureTally tally = new();
+    private PictureTally tally = null!;
     private readonly PictureFrames pictureFrames = new();
     private readonly WindowIcon icon = new();
     private CodeWarmup? warmup;
@@ -79,6 +81,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
         var folder = DataFolder.Resolve(options.DataDirectory);
         var run = options with { DataDirectory = folder };
         var making = Task.Run(() => (Game: GameSession.Create(run, headless: false, out var madeSeed), Seed: madeSeed));
+        var instruments = Task.Run(() => (Timer: new FrameTimer(), Input: new DesktopInput(), Tally: new PictureTally()));
         log = output;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
@@ -100,6 +103,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             throw;
         }
 
+        (timer, input, tally) = instruments.GetAwaiter().GetResult();
         var (made, seed) = making.GetAwaiter().GetResult();
         using var game = made;
         game.Engine.MakeCurrent();
@@ -144,6 +148,13 @@ internal sealed class WindowedHost(DesktopOptions requested)
             {
                 sound = new RaylibAudioBackend(audio);
                 game.Engine.GetSystem<AudioSystem>().Backend = sound;
+            }
+
+            // A software rasteriser never supersamples (see the loop), so its first layout is the one it keeps: no
+            // picture texture of four times the pixels made for the scene's load and dropped on the first frame.
+            if (software)
+            {
+                screen.Supersample = 1;
             }
 
             if (screen.Fit())

@@ -30,6 +30,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int fogEndLocation;
     private float unlitValue;
     private Vector4 colorValue;
+
+    // The scene's light and fog as last sent: a scene sets the same values every frame, and each send binds
+    // the program and crosses into the driver, so only changes go out.
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient) lightValue;
+    private (Vector3 Color, float Start, float End) fogValue;
     private bool frontCulled;
     private bool disposed;
 
@@ -49,8 +54,8 @@ internal sealed unsafe class LitShader : IDisposable
         fogStartLocation = Raylib.GetShaderLocation(shader, "fogStart");
         fogEndLocation = Raylib.GetShaderLocation(shader, "fogEnd");
 
-        SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.85f), new Vector3(0.35f));
-        SetFogOff();
+        SendLight(Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)), new Vector3(0.85f), new Vector3(0.35f));
+        SendFog(Vector3.Zero, float.MaxValue, float.MaxValue);
         Raylib.SetShaderValue(shader, unlitLocation, 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, colorLocation, Vector4.One, ShaderUniformDataType.Vec4);
         colorValue = Vector4.One;
@@ -76,23 +81,45 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         var d = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        Raylib.SetShaderValue(shader, lightDirectionLocation, d, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);
+        if ((d, color, ambient) != lightValue)
+        {
+            SendLight(d, color, ambient);
+        }
     }
 
     /// <summary>Linear fog from <paramref name="start"/> to <paramref name="end"/> view distance, fading into <paramref name="color"/>.</summary>
     public void SetFog(Color color, float start, float end)
     {
-        Raylib.SetShaderValue(shader, fogColorLocation, Colors.ToVector3(color), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogStartLocation, start, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, fogEndLocation, Math.Max(end, start), ShaderUniformDataType.Float);
+        (Vector3 Color, float Start, float End) fog = (Colors.ToVector3(color), start, Math.Max(end, start));
+        if (fog != fogValue)
+        {
+            SendFog(fog.Color, fog.Start, fog.End);
+        }
     }
 
+    /// <summary>No fog; the fog colour stays as it was, unseen.</summary>
     public void SetFogOff()
     {
-        Raylib.SetShaderValue(shader, fogStartLocation, float.MaxValue, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, fogEndLocation, float.MaxValue, ShaderUniformDataType.Float);
+        if (fogValue.Start != float.MaxValue || fogValue.End != float.MaxValue)
+        {
+            SendFog(fogValue.Color, float.MaxValue, float.MaxValue);
+        }
+    }
+
+    private void SendLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        lightValue = (direction, color, ambient);
+        Raylib.SetShaderValue(shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    private void SendFog(Vector3 color, float start, float end)
+    {
+        fogValue = (color, start, end);
+        Raylib.SetShaderValue(shader, fogColorLocation, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogStartLocation, start, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, fogEndLocation, end, ShaderUniformDataType.Float);
     }
 
     /// <summary>

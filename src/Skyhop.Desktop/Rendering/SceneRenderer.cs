@@ -23,6 +23,7 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
     private Vector3 cameraPosition;
     private Frustum frustum;
     private GameScene? preloaded;
+    private readonly DrawCandidates candidates = new();
 
     // The look of the engine being drawn (set at the start of each draw): the renderer reads the engine it is
     // handed, never another one.
@@ -181,22 +182,27 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
 
     private void Collect(GameEngine engine, int quality)
     {
-        var state = new CollectState(this, quality);
-        engine.VisitHierarchy(ref state, static (GameObject go, ref CollectState s) =>
+        foreach (var candidate in candidates.Of(engine))
         {
-            s.Renderer.Visit(go, s.Quality);
-            return true;
-        });
+            // An object under an inactive or destroyed parent is itself marked inactive or destroyed.
+            if (!candidate.Go.IsDestroyed && candidate.Go.ActiveInHierarchy)
+            {
+                Visit(candidate, quality);
+            }
+        }
     }
 
-    private void Visit(GameObject go, int quality)
+    private void Visit(GameObject go, int quality) => Visit(new Candidate(go, go.GetComponent<MeshRenderer>(), go.GetComponent<Light>()), quality);
+
+    private void Visit(in Candidate candidate, int quality)
     {
-        if (light is null && go.GetComponent<Light>() is { Enabled: true } found)
+        var go = candidate.Go;
+        if (light is null && candidate.Light is { Enabled: true } found)
         {
             light = found;
         }
 
-        if (go.GetComponent<MeshRenderer>() is not { Enabled: true, Mesh: { } mesh } renderer
+        if (candidate.Renderer is not { Enabled: true, Mesh: { } mesh } renderer
             || renderer.MinimumQuality > quality
             || renderer.Color.A <= 0f)
         {
@@ -251,7 +257,6 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
 
     private readonly record struct DrawItem(GpuMesh Mesh, Matrix4x4 World, Vector4 Color, bool Unlit, float DistanceSquared);
 
-    private readonly record struct CollectState(SceneRenderer Renderer, int Quality);
 
     // Insertion sorts: the lists are a few dozen long, and List.Sort would allocate a delegate every frame.
     private static void SortNearToFar(List<DrawItem> items)

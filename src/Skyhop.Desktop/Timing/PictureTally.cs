@@ -11,7 +11,7 @@ internal sealed class PictureTally
     // About nine minutes at 60 fps; longer runs keep the latest frames for the medians.
     private const int Capacity = 1 << 15;
 
-    private readonly SampleRing[] counts = [.. Enumerable.Range(0, 6).Select(_ => new SampleRing(Capacity))];
+    private readonly SampleRing[] counts = [new(Capacity), new(Capacity), new(Capacity), new(Capacity), new(Capacity), new(Capacity)];
     private readonly double[] sums = new double[6];
     private long frames;
 
