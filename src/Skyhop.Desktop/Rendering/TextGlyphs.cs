@@ -21,13 +21,16 @@ internal sealed unsafe class TextGlyphs : IDisposable
     public const int Capacity = 512;
 
     private const int RunsPerBuffer = 4;
-    private const int VerticesPerGlyph = 6;
+    // A glyph's four corners, drawn as two triangles through indices as raylib draws its quads.
+    private const int VerticesPerGlyph = 4;
+    private const int IndicesPerGlyph = 6;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
     private readonly Shader shader;
     private readonly int mvpLocation;
     private readonly uint vertexArray;
+    private readonly uint indexBuffer;
     private readonly Vertex[] vertices = new Vertex[Capacity * VerticesPerGlyph];
     private uint vertexBuffer;
     private int bufferAt;
@@ -49,6 +52,7 @@ internal sealed unsafe class TextGlyphs : IDisposable
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "colDiffuse"), Vector4.One, ShaderUniformDataType.Vec4);
         vertexArray = Rlgl.LoadVertexArray();
         vertexBuffer = NewBuffer(vertexArray);
+        indexBuffer = LoadIndices(vertexArray);
     }
 
     /// <summary>Draws of text sent to the GPU since it was loaded.</summary>
@@ -94,13 +98,11 @@ internal sealed unsafe class TextGlyphs : IDisposable
             var (left, top, right, bottom) = (s.X / width, s.Y / height, (s.X + s.Width) / width, (s.Y + s.Height) / height);
             var glyph = vertices.AsSpan(pending * VerticesPerGlyph, VerticesPerGlyph);
 
-            // raylib's quad as two triangles in its order: top left, bottom left, bottom right; top left, bottom right, top right.
+            // raylib's quad in its order: top left, bottom left, bottom right, top right.
             glyph[0] = Corner(turn, d.X, d.Y, left, top, color, values);
             glyph[1] = Corner(turn, d.X, d.Y + d.Height, left, bottom, color, values);
             glyph[2] = Corner(turn, d.X + d.Width, d.Y + d.Height, right, bottom, color, values);
-            glyph[3] = glyph[0];
-            glyph[4] = glyph[2];
-            glyph[5] = Corner(turn, d.X + d.Width, d.Y, right, top, color, values);
+            glyph[3] = Corner(turn, d.X + d.Width, d.Y, right, top, color, values);
             pending++;
         }
     }
@@ -136,7 +138,7 @@ internal sealed unsafe class TextGlyphs : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(plainAtlas);
         Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.DrawVertexArray(bufferAt * VerticesPerGlyph, pending * VerticesPerGlyph);
+        Rlgl.DrawVertexArrayElements(bufferAt * IndicesPerGlyph, pending * IndicesPerGlyph, null);
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
@@ -156,6 +158,7 @@ internal sealed unsafe class TextGlyphs : IDisposable
         {
             disposed = true;
             Rlgl.UnloadVertexBuffer(vertexBuffer);
+            Rlgl.UnloadVertexBuffer(indexBuffer);
             Rlgl.UnloadVertexArray(vertexArray);
             Raylib.UnloadShader(shader);
         }
@@ -165,6 +168,31 @@ internal sealed unsafe class TextGlyphs : IDisposable
     {
         var at = ShapeShader.Turned(turn, new Vector2(x, y));
         return new Vertex { Position = at, TexCoord = new Vector2(u, v), Color = color, Outline = outline };
+    }
+
+    /// <summary>
+    /// The triangles of every glyph the vertex buffer holds, for <paramref name="array"/>: corners 0 1 2 and 0 2 3
+    /// of each, raylib's own split of a quad, so each triangle covers the pixels raylib's did.
+    /// </summary>
+    private static uint LoadIndices(uint array)
+    {
+        var indices = new ushort[Capacity * RunsPerBuffer * IndicesPerGlyph];
+        for (var glyph = 0; glyph < Capacity * RunsPerBuffer; glyph++)
+        {
+            var corner = (ushort)(glyph * VerticesPerGlyph);
+            ReadOnlySpan<ushort> quad = [corner, (ushort)(corner + 1), (ushort)(corner + 2), corner, (ushort)(corner + 2), (ushort)(corner + 3)];
+            quad.CopyTo(indices.AsSpan(glyph * IndicesPerGlyph));
+        }
+
+        Rlgl.EnableVertexArray(array);
+        uint buffer;
+        fixed (ushort* data = indices)
+        {
+            buffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        }
+
+        Rlgl.DisableVertexArray();
+        return buffer;
     }
 
     /// <summary>An empty vertex buffer for <paramref name="array"/>'s attributes, as the vertex stage reads them.</summary>
