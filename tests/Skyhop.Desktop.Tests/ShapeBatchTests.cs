@@ -157,25 +157,11 @@ public sealed class ShapeBatchTests(XServerHold server) : IClassFixture<NoDispla
         });
     }
 
-    private void WithWindow(Action<ShapeShader> test)
+    private void WithWindow(Action<ShapeShader> test) => HiddenWindow.Run(server, "shape batch", () =>
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-
-        // raylib goes on into GL after failing to reach the display and takes the whole test run down; fail this test instead.
-        Assert.True(server.Answers, $"no window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer");
-        Raylib.InitWindow(64, 64, "shape batch");
-        Assert.True(Raylib.IsWindowReady(), "no window: raylib could not open one");
-        try
-        {
-            using var shapes = ShapeShader.Load();
-            test(shapes);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        using var shapes = ShapeShader.Load();
+        test(shapes);
+    });
 
     private static byte[] Paint(ShapeShader shapes, int width, int height, bool flushEach, out long runs)
     {
@@ -227,16 +213,7 @@ public sealed class ShapeBatchTests(XServerHold server) : IClassFixture<NoDispla
         return bytes;
     }
 
-    private static unsafe byte[] Read(RenderTexture2D target, int width, int height)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        var pixels = Raylib.LoadImageColors(image);
-        var bytes = new byte[width * height * 4];
-        new ReadOnlySpan<byte>(pixels, bytes.Length).CopyTo(bytes);
-        Raylib.UnloadImageColors(pixels);
-        Raylib.UnloadImage(image);
-        return bytes;
-    }
+    private static byte[] Read(RenderTexture2D target, int width, int height) => HiddenWindow.Read(target, width, height);
 
     // Render textures are read back bottom row first; x and y here are picture pixels from the top left.
     private static int Pixel(int width, int height, int x, int y) => (((height - 1 - y) * width) + x) * 4;

@@ -94,7 +94,7 @@ public sealed class WidgetBatchTests(XServerHold server) : IClassFixture<NoDispl
         batch.Flush(oneByOne);
         Raylib.EndTextureMode();
         var passes = batch.Passes - passesBefore;
-        var pixels = Read(target);
+        var pixels = HiddenWindow.Read(target, Width, Height);
         Raylib.UnloadRenderTexture(target);
         return (pixels, passes);
     }
@@ -123,37 +123,12 @@ public sealed class WidgetBatchTests(XServerHold server) : IClassFixture<NoDispl
         }
     }
 
-    private void WithWindow(Action<ShapeShader, GameFont> test)
+    private void WithWindow(Action<ShapeShader, GameFont> test) => HiddenWindow.Run(server, "widget batch", () =>
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-
-        // raylib goes on into GL after failing to reach the display and takes the whole test run down; fail this test instead.
-        Assert.True(server.Answers, $"no window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer");
-        Raylib.InitWindow(64, 64, "widget batch");
-        Assert.True(Raylib.IsWindowReady(), "no window: raylib could not open one");
-        try
-        {
-            using var shapes = ShapeShader.Load();
-            using var font = GameFont.Load();
-            Raylib.BeginBlendMode(BlendMode.Alpha);
-            test(shapes, font);
-            Raylib.EndBlendMode();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static unsafe byte[] Read(RenderTexture2D target)
-    {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        var pixels = Raylib.LoadImageColors(image);
-        var bytes = new byte[Width * Height * 4];
-        new ReadOnlySpan<byte>(pixels, bytes.Length).CopyTo(bytes);
-        Raylib.UnloadImageColors(pixels);
-        Raylib.UnloadImage(image);
-        return bytes;
-    }
+        using var shapes = ShapeShader.Load();
+        using var font = GameFont.Load();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        test(shapes, font);
+        Raylib.EndBlendMode();
+    });
 }
