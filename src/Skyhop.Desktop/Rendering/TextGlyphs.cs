@@ -133,10 +133,12 @@ internal sealed unsafe class TextGlyphs : IDisposable
         Rlgl.DisableVertexBuffer();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLocation, runMvp);
+        // Both units always hold an atlas (a run of one kind shows its own in both): the GPU driver prepares the
+        // program for the textures it samples, and a unit left empty made it prepare another on first use.
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(outlineAtlas);
+        Rlgl.EnableTexture(outlineAtlas != 0 ? outlineAtlas : plainAtlas);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(plainAtlas);
+        Rlgl.EnableTexture(plainAtlas != 0 ? plainAtlas : outlineAtlas);
         Rlgl.EnableVertexArray(vertexArray);
         Rlgl.DrawVertexArrayElements(bufferAt * IndicesPerGlyph, pending * IndicesPerGlyph, null);
         Rlgl.DisableVertexArray();

@@ -16,6 +16,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
     private const float LineSpacing = 1.08f;
 
     private readonly WidgetBatch batch = new(shapes, font);
+    private bool rawDrawingWarmed;
 
     private readonly List<UiDrawItem> items = [];
     private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
@@ -56,6 +57,15 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         }
 
         batch.Flush(OneByOne);
+        if (!rawDrawingWarmed)
+        {
+            // Text and shapes have programs of their own, so raylib's own is first used by a picture or the
+            // advertisement's close cross, and a software renderer prepares it on that frame (7 ms, well after
+            // start-up). A clear line on the first frame prepares it now and changes no pixel.
+            rawDrawingWarmed = true;
+            Raylib.DrawLineEx(Vector2.Zero, Vector2.One, 1f, new RaylibColor((byte)0, (byte)0, (byte)0, (byte)0));
+        }
+
         DrawnWidgets = drawn;
         items.Clear();
     }
