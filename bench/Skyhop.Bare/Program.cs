@@ -49,7 +49,13 @@ internal static unsafe class Program
         }
 
         var shapes = new Shapes(widget, options.Shapes);
-        var outline = Raylib.LoadShader(null, Path.Combine(assets, "shaders", "outline.frag"));
+        var outline = Raylib.LoadShader(null, Path.Combine(AppContext.BaseDirectory, "outline.frag"));
+        if (outline.Id == Rlgl.GetShaderIdDefault())
+        {
+            Console.Error.WriteLine("the outline shader did not compile");
+            return 1;
+        }
+
         var font = Raylib.LoadFontEx(Path.Combine(assets, "fonts", "Quicksand-Bold.ttf"), 128, null, 0);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
 

@@ -18,6 +18,7 @@ internal sealed class AdOverlay(ShapeShader shapes, GameFont font)
     private static readonly Vector4 Ink = new(0.16f, 0.2f, 0.3f, 1f);
     private static readonly Vector4 Accent = new(1f, 0.7f, 0.24f, 1f);
     private readonly char[] countdown = new char[32];
+    private readonly WidgetBatch batch = new(shapes, font);
 
     public void Draw(int width, int height)
     {
@@ -37,38 +38,38 @@ internal sealed class AdOverlay(ShapeShader shapes, GameFont font)
             DrawRewarded(rewarded, aspect, width, height);
         }
 
-        shapes.Flush();
+        batch.Flush();
     }
 
     private void DrawBanner((float X, float Y, float Width, float Height) area, int width, int height)
     {
         var box = Pixels(area, width, height);
-        shapes.Draw(new ShapeStyle(BannerTop, BannerBottom, box.Height * 0.18f, OutlineWidth: box.Height * 0.05f, Outline: Accent), box, default, 0f);
-        shapes.Flush();
+        batch.Shape(new ShapeStyle(BannerTop, BannerBottom, box.Height * 0.18f, OutlineWidth: box.Height * 0.05f, Outline: Accent), box);
         var size = box.Height * 0.36f;
-        font.Draw("Ad", new Vector2(box.X + (box.Height * 0.25f), box.Y + ((box.Height - size) * 0.5f)), size, Colors.ToRaylib(ToColor(Accent)));
-        font.Draw("Skyhop test banner", new Vector2(box.X + (box.Width * 0.5f), box.Y + (box.Height * 0.5f)), size, Colors.ToRaylib(ToColor(Ink)), TextAlign.Center);
+        font.Draw(batch, "Ad", new Vector2(box.X + (box.Height * 0.25f), box.Y + ((box.Height - size) * 0.5f)), size, Colors.ToRaylib(ToColor(Accent)));
+        font.Draw(batch, "Skyhop test banner", new Vector2(box.X + (box.Width * 0.5f), box.Y + (box.Height * 0.5f)), size, Colors.ToRaylib(ToColor(Ink)), TextAlign.Center);
     }
 
     private void DrawRewarded(SimulatedRewardedAd rewarded, float aspect, int width, int height)
     {
-        shapes.Draw(new ShapeStyle(Shade, Shade), new Rectangle(0, 0, width, height), default, 0f);
+        batch.Shape(new ShapeStyle(Shade, Shade), new Rectangle(0, 0, width, height));
         var card = new Rectangle(width * 0.1f, height * 0.3f, width * 0.8f, height * 0.36f);
-        shapes.Draw(new ShapeStyle(Card, Card, width * 0.05f, Softness: 1f), card, default, 0f);
-        shapes.Flush();
+        batch.Shape(new ShapeStyle(Card, Card, width * 0.05f, Softness: 1f), card);
 
         var centre = card.X + (card.Width * 0.5f);
         var ink = Colors.ToRaylib(ToColor(Ink));
-        font.Draw("Advertisement", new Vector2(centre, card.Y + (card.Height * 0.2f)), width * 0.075f, ink, TextAlign.Center);
-        font.Draw("A sample from the built-in ad service", new Vector2(centre, card.Y + (card.Height * 0.42f)), width * 0.04f, ink, TextAlign.Center);
+        font.Draw(batch, "Advertisement", new Vector2(centre, card.Y + (card.Height * 0.2f)), width * 0.075f, ink, TextAlign.Center);
+        font.Draw(batch, "A sample from the built-in ad service", new Vector2(centre, card.Y + (card.Height * 0.42f)), width * 0.04f, ink, TextAlign.Center);
 
         var status = rewarded.CanClose ? "Reward earned! Close to go on." : Countdown(rewarded.SecondsLeft);
-        font.Draw(status, new Vector2(centre, card.Y + (card.Height * 0.72f)), width * 0.05f, Colors.ToRaylib(ToColor(Accent)), TextAlign.Center);
+        font.Draw(batch, status, new Vector2(centre, card.Y + (card.Height * 0.72f)), width * 0.05f, Colors.ToRaylib(ToColor(Accent)), TextAlign.Center);
 
         var close = Pixels(AdLayout.Close(aspect), width, height);
         var ring = rewarded.CanClose ? Accent : new Vector4(0.6f, 0.62f, 0.68f, 1f);
-        shapes.Draw(new ShapeStyle(Card, Card, Ellipse: true, OutlineWidth: close.Width * 0.08f, Outline: ring), close, default, 0f);
-        shapes.Flush();
+        batch.Shape(new ShapeStyle(Card, Card, Ellipse: true, OutlineWidth: close.Width * 0.08f, Outline: ring), close);
+
+        // The cross goes through raylib's lines, after everything under it.
+        batch.Flush();
         var inset = close.Width * 0.3f;
         var thick = close.Width * 0.1f;
         Raylib.DrawLineEx(new Vector2(close.X + inset, close.Y + inset), new Vector2(close.X + close.Width - inset, close.Y + close.Height - inset), thick, ink);

@@ -9,6 +9,7 @@ internal static class AssetFiles
     public const string WidgetVertexShader = "shaders/ui.vert";
     public const string WidgetFragmentShader = "shaders/ui.frag";
     public const string IconFragmentShader = "shaders/icon.frag";
+    public const string OutlineVertexShader = "shaders/outline.vert";
     public const string OutlineFragmentShader = "shaders/outline.frag";
     public const string Font = "fonts/Quicksand-Bold.ttf";
 
@@ -23,6 +24,7 @@ internal static class AssetFiles
         Require(WidgetVertexShader);
         Require(WidgetFragmentShader);
         Require(IconFragmentShader);
+        Require(OutlineVertexShader);
         Require(OutlineFragmentShader);
         Require(Font);
     }

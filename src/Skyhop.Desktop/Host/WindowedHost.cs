@@ -130,7 +130,7 @@ internal sealed class WindowedHost(DesktopOptions requested)
             lit = LitShader.Load();
             sky = SkyShader.Load();
             shapes = ShapeShader.Load();
-            icons = new IconShader(shapes);
+            icons = new IconShader();
             font = GameFont.Load(fontPreparation);
             audio = AudioDevice.Open();
             meshes = new MeshCache();

@@ -34,10 +34,9 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     private readonly PreparedAtlas[] atlases;
     private readonly byte[] fontFile;
     private readonly int[] codepoints;
-    private readonly Shader outlineShader;
-    private readonly int marginLocation;
-    private readonly int widthLocation;
-    private readonly int texelsPerPixelLocation;
+
+    // The glyph raylib draws for a character the font lacks.
+    private readonly int fallbackGlyph;
     private readonly Task<PreparedAtlas>?[] preparing;
     private readonly Font?[] outlineFonts;
 
@@ -49,16 +48,14 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     /// <summary>Lines of text drawn since the font was loaded (an outlined or shadowed line counts once).</summary>
     public long Draws { get; private set; }
 
-    private GameFont(PreparedAtlas[] atlases, byte[] fontFile, int[] codepoints, Shader outlineShader)
+    private GameFont(PreparedAtlas[] atlases, byte[] fontFile, int[] codepoints, OutlineGlyphs outlines)
     {
         this.atlases = atlases;
         fonts = new Font?[atlases.Length];
         this.fontFile = fontFile;
         this.codepoints = codepoints;
-        this.outlineShader = outlineShader;
-        marginLocation = Raylib.GetShaderLocation(outlineShader, "margin");
-        widthLocation = Raylib.GetShaderLocation(outlineShader, "width");
-        texelsPerPixelLocation = Raylib.GetShaderLocation(outlineShader, "texelsPerPixel");
+        fallbackGlyph = Math.Max(0, Array.BinarySearch(codepoints, '?'));
+        Outlines = outlines;
         preparing = new Task<PreparedAtlas>?[fonts.Length];
         outlineFonts = new Font?[fonts.Length];
         uploading = new (Texture2D, int)?[fonts.Length];
@@ -101,8 +98,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             }
         }
 
-        var outline = ShaderFiles.LoadFragment(AssetFiles.OutlineFragmentShader);
-        return new GameFont(atlases, prepared.File, prepared.Codepoints, outline);
+        return new GameFont(atlases, prepared.File, prepared.Codepoints, OutlineGlyphs.Load());
     }
 
     /// <summary>Size of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -117,76 +113,86 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
 
     public float Width(ReadOnlySpan<char> text, float size) => text.IsEmpty ? 0f : Measure(text, size).X;
 
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.TopLeft)
+    /// <summary>Draws one line of <paramref name="text"/> into <paramref name="into"/>.</summary>
+    public void Draw(WidgetBatch into, ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.TopLeft)
     {
         Draws++;
         var font = Pick(size);
-        fixed (byte* bytes = Encode(text))
+        var bytes = Encode(text, out var length);
+        fixed (byte* start = bytes)
         {
-            var origin = Aligned(font, bytes, position, size, align);
-            Raylib.DrawTextEx(font, (sbyte*)bytes, origin, size, Spacing(size), color);
+            var origin = Aligned(font, start, position, size, align);
+            into.Text(font, bytes.AsSpan(0, length), origin, size, Spacing(size), color);
         }
     }
 
-    /// <summary>Draws text with a solid outline <paramref name="thickness"/> pixels wide around every glyph.</summary>
-    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color fill, Color outline, float thickness, TextAlign align = TextAlign.TopLeft)
+    /// <summary>Draws one line of text into <paramref name="into"/> with a solid outline <paramref name="thickness"/> pixels wide around every glyph.</summary>
+    public void DrawOutlined(WidgetBatch into, ReadOnlySpan<char> text, Vector2 position, float size, Color fill, Color outline, float thickness, TextAlign align = TextAlign.TopLeft)
     {
         Draws++;
         var bucket = PickIndex(size);
         var font = FontAt(bucket);
-        fixed (byte* bytes = Encode(text))
+        var bytes = Encode(text, out var length);
+        var line = bytes.AsSpan(0, length);
+        Vector2 origin;
+        fixed (byte* start = bytes)
         {
-            var origin = Aligned(font, bytes, position, size, align);
-            var spacing = Spacing(size);
-
-            // Atlas texels under one pixel of the picture; the outline's width in texels must fit the atlas's reach.
-            var texels = font.BaseSize / size;
-            if (OutlineFont(bucket) is { } outlined && thickness * texels <= outlined.Margin)
-            {
-                OutlineDraws = (OutlineDraws.FromAtlas + 1, OutlineDraws.AsCopies);
-
-                // The uniforms hold for the whole batch, so what was drawn before goes out first.
-                Rlgl.DrawRenderBatchActive();
-                var margin = (float)outlined.Margin;
-                var width = thickness * texels;
-                Raylib.SetShaderValue(outlineShader, marginLocation, margin, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(outlineShader, widthLocation, width, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(outlineShader, texelsPerPixelLocation, texels, ShaderUniformDataType.Float);
-                Raylib.BeginShaderMode(outlineShader);
-                Raylib.DrawTextEx(outlined.Font, (sbyte*)bytes, origin, size, spacing, outline);
-                Raylib.EndShaderMode();
-                Raylib.DrawTextEx(font, (sbyte*)bytes, origin, size, spacing, fill);
-                return;
-            }
-
-            OutlineDraws = (OutlineDraws.FromAtlas, OutlineDraws.AsCopies + 1);
-
-            // Sixteen offsets round the circle give an even outline at the thicknesses we use.
-            const int Steps = 16;
-            for (var i = 0; i < Steps; i++)
-            {
-                var angle = i * (MathF.Tau / Steps);
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
-                Raylib.DrawTextEx(font, (sbyte*)bytes, origin + offset, size, spacing, outline);
-            }
-
-            Raylib.DrawTextEx(font, (sbyte*)bytes, origin, size, spacing, fill);
+            origin = Aligned(font, start, position, size, align);
         }
+
+        var spacing = Spacing(size);
+
+        // Atlas texels under one pixel of the picture; the outline's width in texels must fit the atlas's reach.
+        var texels = font.BaseSize / size;
+        if (OutlineFont(bucket) is { } outlined && thickness * texels <= outlined.Margin)
+        {
+            OutlineDraws = (OutlineDraws.FromAtlas + 1, OutlineDraws.AsCopies);
+            into.Text(outlined.Font, line, origin, size, spacing, outline, new OutlineValues(outlined.Margin, thickness * texels, texels));
+            into.Text(font, line, origin, size, spacing, fill);
+            return;
+        }
+
+        OutlineDraws = (OutlineDraws.FromAtlas, OutlineDraws.AsCopies + 1);
+
+        // Sixteen offsets round the circle give an even outline at the thicknesses we use.
+        const int Steps = 16;
+        for (var i = 0; i < Steps; i++)
+        {
+            var angle = i * (MathF.Tau / Steps);
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
+            into.Text(font, line, origin + offset, size, spacing, outline);
+        }
+
+        into.Text(font, line, origin, size, spacing, fill);
     }
 
-    /// <summary>Draws text over a copy of itself shifted by <paramref name="offset"/> in <paramref name="shadow"/>.</summary>
-    public void DrawShadowed(ReadOnlySpan<char> text, Vector2 position, float size, Color fill, Color shadow, Vector2 offset, TextAlign align = TextAlign.TopLeft)
+    /// <summary>The quads raylib's DrawTextEx draws for one line of <paramref name="utf8"/> from <paramref name="atlas"/>, an atlas of this font.</summary>
+    public GlyphQuads Quads(in Font atlas, ReadOnlySpan<byte> utf8, Vector2 origin, float size, float spacing) =>
+        new(atlas, utf8, origin, size, spacing, codepoints, fallbackGlyph);
+
+    /// <summary>
+    /// Where raylib's DrawTextEx puts the glyphs of one line of <paramref name="utf8"/> from <paramref name="atlas"/>
+    /// (an atlas of this font): the union of their quads, in pixels. A line break would move them out of it,
+    /// so a line holding one spans everything.
+    /// </summary>
+    public (float Left, float Top, float Right, float Bottom) Extent(in Font atlas, ReadOnlySpan<byte> utf8, Vector2 origin, float size, float spacing)
     {
-        Draws++;
-        var font = Pick(size);
-        fixed (byte* bytes = Encode(text))
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var quads = Quads(atlas, utf8, origin, size, spacing);
+        while (quads.MoveNext())
         {
-            var origin = Aligned(font, bytes, position, size, align);
-            var spacing = Spacing(size);
-            Raylib.DrawTextEx(font, (sbyte*)bytes, origin + offset, size, spacing, shadow);
-            Raylib.DrawTextEx(font, (sbyte*)bytes, origin, size, spacing, fill);
+            var quad = quads.Current.Destination;
+            left = MathF.Min(left, quad.X);
+            top = MathF.Min(top, quad.Y);
+            right = MathF.Max(right, quad.X + quad.Width);
+            bottom = MathF.Max(bottom, quad.Y + quad.Height);
         }
+
+        return quads.MetLineBreak ? (float.MinValue, float.MinValue, float.MaxValue, float.MaxValue) : (left, top, right, bottom);
     }
+
+    /// <summary>Outlined glyphs gathered for one draw (see <see cref="OutlineGlyphs"/>).</summary>
+    public OutlineGlyphs Outlines { get; }
 
     public void Dispose()
     {
@@ -233,7 +239,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             }
         }
 
-        Raylib.UnloadShader(outlineShader);
+        Outlines.Dispose();
     }
 
     private static float Spacing(float size) => size * 0.02f;
@@ -398,7 +404,9 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             : position - (extent * 0.5f);
     }
 
-    private byte[] Encode(ReadOnlySpan<char> text)
+    private byte[] Encode(ReadOnlySpan<char> text) => Encode(text, out _);
+
+    private byte[] Encode(ReadOnlySpan<char> text, out int length)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (utf8.Length < needed)
@@ -406,10 +414,13 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
         }
 
-        var length = Encoding.UTF8.GetBytes(text, utf8);
+        length = Encoding.UTF8.GetBytes(text, utf8);
         utf8[length] = 0;
         return utf8;
     }
+
+    /// <summary>The outline program's values for a run of outlines: the atlas's reach, the width and the smoothing, in atlas texels.</summary>
+    internal readonly record struct OutlineValues(float Margin, float Width, float TexelsPerPixel);
 
     /// <summary>The font file and its atlases being rasterised (see <see cref="Prepare"/>).</summary>
     internal sealed record Preparation(string Path, byte[] File, int[] Codepoints, Task<PreparedAtlas>[] Sizes);

@@ -8,7 +8,7 @@ namespace Skyhop.Desktop.Rendering;
 /// any size and take the widget's colour (with darker and fainter parts of it where the icon has them).
 /// The shape shader's program paints them, in the same runs as the shapes round them.
 /// </summary>
-internal sealed class IconShader(ShapeShader shapes)
+internal sealed class IconShader
 {
     /// <summary>The icons it knows, in the order the shader numbers them.</summary>
     public static readonly string[] Names =
@@ -31,9 +31,10 @@ internal sealed class IconShader(ShapeShader shapes)
 
     /// <summary>
     /// Paints icon <paramref name="number"/> (any other number: a plain dot) over the square
-    /// <paramref name="box"/> (pixels, top left) in <paramref name="color"/> (0..1, alpha included).
+    /// <paramref name="box"/> (pixels, top left) in <paramref name="color"/> (0..1, alpha included), into
+    /// <paramref name="into"/>, which sends it with the shapes round it.
     /// </summary>
-    public void Draw(int number, Rectangle box, Vector4 color)
+    public void Draw(WidgetBatch into, int number, Rectangle box, Vector4 color)
     {
         if (box.Width <= 0f || box.Height <= 0f)
         {
@@ -41,6 +42,6 @@ internal sealed class IconShader(ShapeShader shapes)
         }
 
         Draws++;
-        shapes.DrawIcon(number, box, color);
+        into.Icon(number, box, color);
     }
 }

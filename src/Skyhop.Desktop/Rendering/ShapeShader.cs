@@ -105,7 +105,7 @@ internal sealed unsafe class ShapeShader : IDisposable
         if (pending == 0)
         {
             // raylib reads its matrices when it draws; a run goes into one target, so those at its first shape serve it all.
-            runMvp = Multiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+            runMvp = RaylibMvp();
         }
 
         var (topLeft, topRight, bottomLeft, bottomRight) = Corners(area, pivot, degrees);
@@ -220,10 +220,10 @@ internal sealed unsafe class ShapeShader : IDisposable
     {
         var into = shape.Slice(corner * FloatsPerVertex, FloatsPerVertex);
 
-        // raylib's matrix fields in its own order (m0 m4 m8 m12 are the first row), the same sums in the same order.
-        into[0] = (turn.M11 * at.X) + (turn.M12 * at.Y) + (turn.M13 * Depth) + turn.M14;
-        into[1] = (turn.M21 * at.X) + (turn.M22 * at.Y) + (turn.M23 * Depth) + turn.M24;
-        into[2] = Depth;
+        var turned = Turned(turn, at);
+        into[0] = turned.X;
+        into[1] = turned.Y;
+        into[2] = turned.Z;
         into[3] = u;
         into[4] = v;
         into[5] = area.Width;
@@ -238,6 +238,17 @@ internal sealed unsafe class ShapeShader : IDisposable
         Copy(into[17..], style.Bottom);
         Copy(into[21..], style.Outline);
     }
+
+    /// <summary>The model-view-projection raylib draws its batch with, as it stands now.</summary>
+    internal static Matrix4x4 RaylibMvp() => Multiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+
+    /// <summary>
+    /// A 2D vertex turned by raylib's pushed matrix <paramref name="turn"/> as rlVertex3f turns it on the CPU (the
+    /// identity, outside a push, leaves it exactly where it was), at a depth in raylib's 2D range.
+    /// </summary>
+    internal static Vector3 Turned(in Matrix4x4 turn, Vector2 at) =>
+        // raylib's matrix fields in its own order (m0 m4 m8 m12 are the first row), the same sums in the same order.
+        new((turn.M11 * at.X) + (turn.M12 * at.Y) + (turn.M13 * Depth) + turn.M14, (turn.M21 * at.X) + (turn.M22 * at.Y) + (turn.M23 * Depth) + turn.M24, Depth);
 
     private static void Copy(Span<float> into, Vector4 color)
     {

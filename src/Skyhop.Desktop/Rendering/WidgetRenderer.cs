@@ -15,11 +15,19 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
 {
     private const float LineSpacing = 1.08f;
 
+    private readonly WidgetBatch batch = new(shapes, font);
+
     private readonly List<UiDrawItem> items = [];
     private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
 
     /// <summary>Where images that show a picture find it; without one they show their flat colour.</summary>
     public PictureRenderer? Pictures { get; set; }
+
+    /// <summary>Sends every piece in a pass of its own, in the order drawn: the plain painter's order, to compare the passes with.</summary>
+    public bool OneByOne { get; set; }
+
+    /// <summary>Passes of drawing the widgets have taken since the renderer was made (see <see cref="WidgetBatch"/>).</summary>
+    public long Passes => batch.Passes;
 
     /// <summary>Widgets drawn in the last frame.</summary>
     public int DrawnWidgets { get; private set; }
@@ -47,7 +55,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
             DrawFocus(items[focusAt], scale, height);
         }
 
-        shapes.Flush();
+        batch.Flush(OneByOne);
         DrawnWidgets = drawn;
         items.Clear();
     }
@@ -66,8 +74,8 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         var clear = Vector4.Zero;
         var width = MathF.Max(3f, 12f * pixelsPerUnit);
         var halo = new Vector4(0.1f, 0.1f, 0.2f, 0.45f * pulse);
-        shapes.Draw(new ShapeStyle(clear, clear, radius + width, ellipse, width * 2.2f, halo, Softness: width), Grow(ring, width), default, 0f);
-        shapes.Draw(new ShapeStyle(clear, clear, radius, ellipse, width, new Vector4(1f, 0.93f, 0.35f, pulse)), ring, default, 0f);
+        batch.Shape(new ShapeStyle(clear, clear, radius + width, ellipse, width * 2.2f, halo, Softness: width), Grow(ring, width));
+        batch.Shape(new ShapeStyle(clear, clear, radius, ellipse, width, new Vector4(1f, 0.93f, 0.35f, pulse)), ring);
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
@@ -100,12 +108,8 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         var turned = MathF.Abs(degrees) > 0.01f;
         if (turned)
         {
-            // Turn everything this widget draws about its pivot; raylib applies it to each vertex.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
-            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
-            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+            // Everything this widget draws turns about its pivot.
+            batch.Turn(pivot, degrees);
         }
 
         if (item.Graphic is EngineImage image)
@@ -114,15 +118,12 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         }
         else
         {
-            // Text has its own shader and texture: the shapes before it go out first.
-            shapes.Flush();
             DrawText((Text)item.Graphic, item, area, units);
         }
 
         if (turned)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
+            batch.Turn(default, 0f);
         }
 
         return true;
@@ -143,7 +144,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
             var offset = image.ShadowOffset * units;
             var shadow = new Vector4(0f, 0f, 0f, 0.3f * item.Alpha);
             var below = area with { Y = area.Y + offset };
-            shapes.Draw(new ShapeStyle(shadow, shadow, radius, ellipse, Softness: offset * 1.5f, Fill: image.FillAmount), below, default, 0f);
+            batch.Shape(new ShapeStyle(shadow, shadow, radius, ellipse, Softness: offset * 1.5f, Fill: image.FillAmount), below);
         }
 
         if (image.Shape == ImageShape.Icon)
@@ -159,8 +160,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
                 // Render textures are stored bottom-up, hence the negative source height.
                 var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
                 var tint = new RaylibColor((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(item.Alpha * 255f, 0f, 255f));
-                shapes.Flush();
-                Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, tint);
+                batch.Picture(texture, source, area, tint);
                 return;
             }
 
@@ -169,7 +169,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
         }
 
         var outline = image.OutlineColor.ToVector4() with { W = image.OutlineColor.A * item.Alpha };
-        shapes.Draw(new ShapeStyle(top, bottom, radius, ellipse, image.OutlineWidth * units, outline, Fill: image.FillAmount), area, default, 0f);
+        batch.Shape(new ShapeStyle(top, bottom, radius, ellipse, image.OutlineWidth * units, outline, Fill: image.FillAmount), area);
     }
 
     private void DrawIcon(string? name, Rectangle area, Vector4 color)
@@ -182,7 +182,7 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
             Skyhop.Engine.Debug.LogWarning($"The icon '{name}' is not drawn by this renderer; it shows as a dot.");
         }
 
-        icons.Draw(number, box, color);
+        icons.Draw(batch, number, box, color);
     }
 
     private void DrawText(Text text, in UiDrawItem item, Rectangle area, float units)
@@ -234,16 +234,16 @@ internal sealed class WidgetRenderer(ShapeShader shapes, IconShader icons, GameF
             if (text.ShadowOffset > 0f)
             {
                 var offset = text.ShadowOffset * units;
-                font.Draw(line, position + new Vector2(offset * 0.5f, offset), size, shadow);
+                font.Draw(batch, line, position + new Vector2(offset * 0.5f, offset), size, shadow);
             }
 
             if (text.OutlineWidth > 0f)
             {
-                font.DrawOutlined(line, position, size, fill, outline, text.OutlineWidth * units);
+                font.DrawOutlined(batch, line, position, size, fill, outline, text.OutlineWidth * units);
             }
             else
             {
-                font.Draw(line, position, size, fill);
+                font.Draw(batch, line, position, size, fill);
             }
 
             y += lineHeight;
