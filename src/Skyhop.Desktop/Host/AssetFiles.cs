@@ -9,8 +9,8 @@ internal static class AssetFiles
     public const string WidgetVertexShader = "shaders/ui.vert";
     public const string WidgetFragmentShader = "shaders/ui.frag";
     public const string IconFragmentShader = "shaders/icon.frag";
-    public const string OutlineVertexShader = "shaders/outline.vert";
-    public const string OutlineFragmentShader = "shaders/outline.frag";
+    public const string TextVertexShader = "shaders/text.vert";
+    public const string TextFragmentShader = "shaders/text.frag";
     public const string Font = "fonts/Quicksand-Bold.ttf";
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -24,8 +24,8 @@ internal static class AssetFiles
         Require(WidgetVertexShader);
         Require(WidgetFragmentShader);
         Require(IconFragmentShader);
-        Require(OutlineVertexShader);
-        Require(OutlineFragmentShader);
+        Require(TextVertexShader);
+        Require(TextFragmentShader);
         Require(Font);
     }
 

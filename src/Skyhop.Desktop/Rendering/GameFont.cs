@@ -48,14 +48,14 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     /// <summary>Lines of text drawn since the font was loaded (an outlined or shadowed line counts once).</summary>
     public long Draws { get; private set; }
 
-    private GameFont(PreparedAtlas[] atlases, byte[] fontFile, int[] codepoints, OutlineGlyphs outlines)
+    private GameFont(PreparedAtlas[] atlases, byte[] fontFile, int[] codepoints, TextGlyphs glyphs)
     {
         this.atlases = atlases;
         fonts = new Font?[atlases.Length];
         this.fontFile = fontFile;
         this.codepoints = codepoints;
         fallbackGlyph = Math.Max(0, Array.BinarySearch(codepoints, '?'));
-        Outlines = outlines;
+        Glyphs = glyphs;
         preparing = new Task<PreparedAtlas>?[fonts.Length];
         outlineFonts = new Font?[fonts.Length];
         uploading = new (Texture2D, int)?[fonts.Length];
@@ -98,7 +98,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             }
         }
 
-        return new GameFont(atlases, prepared.File, prepared.Codepoints, OutlineGlyphs.Load());
+        return new GameFont(atlases, prepared.File, prepared.Codepoints, TextGlyphs.Load());
     }
 
     /// <summary>Size of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -117,12 +117,13 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     public void Draw(WidgetBatch into, ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.TopLeft)
     {
         Draws++;
-        var font = Pick(size);
+        var bucket = PickIndex(size);
+        var font = FontAt(bucket);
         var bytes = Encode(text, out var length);
         fixed (byte* start = bytes)
         {
             var origin = Aligned(font, start, position, size, align);
-            into.Text(font, bytes.AsSpan(0, length), origin, size, Spacing(size), color);
+            into.Text(bucket, font, bytes.AsSpan(0, length), origin, size, Spacing(size), color);
         }
     }
 
@@ -147,8 +148,8 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         if (OutlineFont(bucket) is { } outlined && thickness * texels <= outlined.Margin)
         {
             OutlineDraws = (OutlineDraws.FromAtlas + 1, OutlineDraws.AsCopies);
-            into.Text(outlined.Font, line, origin, size, spacing, outline, new OutlineValues(outlined.Margin, thickness * texels, texels));
-            into.Text(font, line, origin, size, spacing, fill);
+            into.Text(bucket, outlined.Font, line, origin, size, spacing, outline, new OutlineValues(outlined.Margin, thickness * texels, texels));
+            into.Text(bucket, font, line, origin, size, spacing, fill);
             return;
         }
 
@@ -160,10 +161,10 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         {
             var angle = i * (MathF.Tau / Steps);
             var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
-            into.Text(font, line, origin + offset, size, spacing, outline);
+            into.Text(bucket, font, line, origin + offset, size, spacing, outline);
         }
 
-        into.Text(font, line, origin, size, spacing, fill);
+        into.Text(bucket, font, line, origin, size, spacing, fill);
     }
 
     /// <summary>The quads raylib's DrawTextEx draws for one line of <paramref name="utf8"/> from <paramref name="atlas"/>, an atlas of this font.</summary>
@@ -191,8 +192,8 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         return quads.MetLineBreak ? (float.MinValue, float.MinValue, float.MaxValue, float.MaxValue) : (left, top, right, bottom);
     }
 
-    /// <summary>Outlined glyphs gathered for one draw (see <see cref="OutlineGlyphs"/>).</summary>
-    public OutlineGlyphs Outlines { get; }
+    /// <summary>Glyphs gathered for one draw (see <see cref="TextGlyphs"/>).</summary>
+    public TextGlyphs Glyphs { get; }
 
     public void Dispose()
     {
@@ -239,7 +240,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
             }
         }
 
-        Outlines.Dispose();
+        Glyphs.Dispose();
     }
 
     private static float Spacing(float size) => size * 0.02f;

@@ -5,25 +5,24 @@ namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
 /// The widget layer's drawing, held until <see cref="Flush"/> and then sent in as few draws as the picture
-/// allows. Shapes and icons are one program, text and pictures go through raylib's own batch, and outlines
-/// through the outline program, one draw per atlas; every change between those sends what was gathered and
-/// switches programs, and a panel of outlined lines over its buttons made some forty such changes a frame.
+/// allows. Shapes and icons are one program, text another (plain and outlined, one draw per atlas size) and
+/// pictures go through raylib's own batch; every change between those sends what was gathered and switches
+/// programs, and a panel of outlined lines over its buttons made some forty such changes a frame.
 /// Two pieces that share no pixel look the same in either order, so a pass sends every piece of one kind
 /// that no piece still waiting lies under, choosing the kind that sends the most; pieces that overlap keep
 /// the order they were given in, which leaves the picture exactly as drawing them one by one would.
 /// </summary>
-internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
+internal sealed class WidgetBatch(ShapeShader shapes, GameFont font)
 {
-    // The kinds of drawing: the shape program, raylib's batch, and from OutlineKinds on the outline program
-    // with the atlas outlineAtlases[kind - OutlineKinds].
+    // The kinds of drawing: the shape program, raylib's batch (pictures), and from TextKinds on the text
+    // program with the atlases of size TextKinds + n.
     private const int ShapeKind = 0;
     private const int RaylibKind = 1;
-    private const int OutlineKinds = 2;
+    private const int TextKinds = 2;
 
     // Pixels round a piece's extent taken as its own, so no rounding at an edge lets two pieces touch unnoticed.
     private const float Margin = 2f;
 
-    private readonly List<uint> outlineAtlases = [];
     private readonly List<int> waiting = [];
     private readonly List<int> kinds = [];
     private Piece[] pieces = new Piece[128];
@@ -88,10 +87,11 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
     }
 
     /// <summary>
-    /// One line of UTF-8 text (no line breaks) from <paramref name="atlas"/> as raylib's DrawTextEx draws it,
-    /// through the outline program with <paramref name="outline"/>'s values when there are some.
+    /// One line of UTF-8 text (no line breaks) from <paramref name="atlas"/>, of the font's atlas size number
+    /// <paramref name="bucket"/>, as raylib's DrawTextEx draws it; with <paramref name="outline"/>'s values its
+    /// outline, <paramref name="atlas"/> being that size's outline atlas.
     /// </summary>
-    public void Text(in Font atlas, ReadOnlySpan<byte> utf8, Vector2 origin, float size, float spacing, Color color, GameFont.OutlineValues? outline = null)
+    public void Text(int bucket, in Font atlas, ReadOnlySpan<byte> utf8, Vector2 origin, float size, float spacing, Color color, GameFont.OutlineValues? outline = null)
     {
         var extent = font.Extent(atlas, utf8, origin, size, spacing);
         if (extent.Right <= extent.Left)
@@ -100,19 +100,17 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
             return;
         }
 
-        var kind = outline is null ? RaylibKind : OutlineKind(atlas.Texture.Id);
-        ref var piece = ref Add(kind, Form.Text, extent.Left, extent.Top, extent.Right, extent.Bottom);
-        piece.Outline = outline ?? default;
-        if (text.Length < textLength + utf8.Length + 1)
+        ref var piece = ref Add(TextKinds + bucket, Form.Text, extent.Left, extent.Top, extent.Right, extent.Bottom);
+        piece.Outline = outline;
+        if (text.Length < textLength + utf8.Length)
         {
-            Array.Resize(ref text, Math.Max(text.Length * 2, textLength + utf8.Length + 1));
+            Array.Resize(ref text, Math.Max(text.Length * 2, textLength + utf8.Length));
         }
 
         utf8.CopyTo(text.AsSpan(textLength));
-        text[textLength + utf8.Length] = 0;
         piece.TextAt = textLength;
         piece.TextLength = utf8.Length;
-        textLength += utf8.Length + 1;
+        textLength += utf8.Length;
         piece.Atlas = atlas;
         piece.Origin = origin;
         piece.Size = size;
@@ -147,7 +145,6 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
 
         count = 0;
         textLength = 0;
-        outlineAtlases.Clear();
     }
 
     /// <summary>The kind whose pass would send the most pieces now.</summary>
@@ -242,18 +239,6 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         return ref piece;
     }
 
-    private int OutlineKind(uint atlas)
-    {
-        var at = outlineAtlases.IndexOf(atlas);
-        if (at < 0)
-        {
-            at = outlineAtlases.Count;
-            outlineAtlases.Add(atlas);
-        }
-
-        return OutlineKinds + at;
-    }
-
     /// <summary>Whether a piece still waiting to be sent shares pixels with <paramref name="piece"/>: then it must go first.</summary>
     private bool Covered(in Piece piece)
     {
@@ -275,9 +260,9 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         {
             shapes.Flush();
         }
-        else if (kind >= OutlineKinds)
+        else if (kind >= TextKinds)
         {
-            font.Outlines.Flush();
+            font.Glyphs.Flush();
         }
     }
 
@@ -304,15 +289,8 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
             case Form.Picture:
                 Raylib.DrawTexturePro(piece.Texture, piece.Source, piece.Area, Vector2.Zero, 0f, piece.Color);
                 break;
-            case Form.Text when piece.Kind >= OutlineKinds:
-                font.Outlines.Add(font.Quads(piece.Atlas, text.AsSpan(piece.TextAt, piece.TextLength), piece.Origin, piece.Size, piece.Spacing), piece.Atlas.Texture, piece.Color, piece.Outline);
-                break;
             default:
-                fixed (byte* bytes = text)
-                {
-                    Raylib.DrawTextEx(piece.Atlas, (sbyte*)(bytes + piece.TextAt), piece.Origin, piece.Size, piece.Spacing, piece.Color);
-                }
-
+                font.Glyphs.Add(font.Quads(piece.Atlas, text.AsSpan(piece.TextAt, piece.TextLength), piece.Origin, piece.Size, piece.Spacing), piece.Atlas.Texture, piece.Color, piece.Outline);
                 break;
         }
 
@@ -337,7 +315,7 @@ internal sealed unsafe class WidgetBatch(ShapeShader shapes, GameFont font)
         public Rectangle Area;
         public int Icon;
         public Font Atlas;
-        public GameFont.OutlineValues Outline;
+        public GameFont.OutlineValues? Outline;
         public int TextAt;
         public int TextLength;
         public Vector2 Origin;

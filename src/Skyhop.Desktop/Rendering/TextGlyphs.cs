@@ -6,69 +6,86 @@ using Skyhop.Desktop.Host;
 namespace Skyhop.Desktop.Rendering;
 
 /// <summary>
-/// Paints text outlines from an outline atlas. raylib's batch can carry no values per glyph, so outlines of
-/// different sizes or widths each needed the program's values set and a draw of their own; here each glyph's
-/// values ride on its own six vertices in a vertex buffer of ours, and every outline gathered from one atlas
-/// goes to the GPU as one draw. The quads, their atlas places and colours are worked out as raylib's
-/// DrawTextEx works them out (<see cref="GlyphQuads"/>), so they cover and sample exactly what they did there.
+/// Paints text of one atlas size, plain from the size's atlas and outlined from its outline atlas, in one
+/// program. raylib's batch can carry no values per glyph, so outlines of different widths each needed the
+/// program's values set and a draw of their own, and each switch between them and plain text sent the batch;
+/// here each glyph's outline values ride on its own six vertices in a vertex buffer of ours, and a run of
+/// lines of one size, shadows, outlines and fills in their order, goes to the GPU as one draw. The quads,
+/// their atlas places and colours are worked out as raylib's DrawTextEx works them out
+/// (<see cref="GlyphQuads"/>), and a plain glyph is painted as raylib's own program paints it, so text covers
+/// and shows exactly what it did there.
 /// </summary>
-internal sealed unsafe class OutlineGlyphs : IDisposable
+internal sealed unsafe class TextGlyphs : IDisposable
 {
     /// <summary>Glyphs one draw holds; more are sent in parts.</summary>
     public const int Capacity = 512;
 
     private const int RunsPerBuffer = 4;
-    private const int VerticesPerGlyph = 6;
+    // A glyph's four corners, drawn as two triangles through indices as raylib draws its quads.
+    private const int VerticesPerGlyph = 4;
+    private const int IndicesPerGlyph = 6;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
     private readonly Shader shader;
     private readonly int mvpLocation;
     private readonly uint vertexArray;
+    private readonly uint indexBuffer;
     private readonly Vertex[] vertices = new Vertex[Capacity * VerticesPerGlyph];
     private uint vertexBuffer;
     private int bufferAt;
     private int pending;
-    private uint texture;
+    private readonly int outlineAtlasLocation;
+
+    // The run's atlases: the plain one, and the outline one of the same size.
+    private uint plainAtlas;
+    private uint outlineAtlas;
     private Matrix4x4 runMvp;
     private bool disposed;
 
-    private OutlineGlyphs(Shader shader)
+    private TextGlyphs(Shader shader)
     {
         this.shader = shader;
         mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        outlineAtlasLocation = Raylib.GetShaderLocation(shader, "outlineAtlas");
+        Raylib.SetShaderValue(shader, outlineAtlasLocation, 1, ShaderUniformDataType.Sampler2D);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "colDiffuse"), Vector4.One, ShaderUniformDataType.Vec4);
         vertexArray = Rlgl.LoadVertexArray();
         vertexBuffer = NewBuffer(vertexArray);
+        indexBuffer = LoadIndices(vertexArray);
     }
 
-    /// <summary>Draws of outlines sent to the GPU since they were loaded.</summary>
+    /// <summary>Draws of text sent to the GPU since it was loaded.</summary>
     public long Batches { get; private set; }
 
-    public static OutlineGlyphs Load() => new(ShaderFiles.Load(AssetFiles.OutlineVertexShader, [AssetFiles.OutlineFragmentShader]));
+    public static TextGlyphs Load() => new(ShaderFiles.Load(AssetFiles.TextVertexShader, [AssetFiles.TextFragmentShader]));
 
     /// <summary>
-    /// Paints the outline of one line, <paramref name="quads"/> from <paramref name="atlas"/> (an outline atlas),
-    /// in <paramref name="color"/> with <paramref name="values"/>, turned by raylib's matrix as it stands now. It
-    /// shows at the next <see cref="Flush"/>, which a glyph from another atlas brings on first.
+    /// Paints one line, <paramref name="quads"/> from <paramref name="atlas"/>, in <paramref name="color"/>: plain,
+    /// or with <paramref name="outline"/> its outline from an outline atlas; turned by raylib's matrix as it
+    /// stands now. It shows at the next <see cref="Flush"/>, which an atlas other than the run's brings on first.
     /// </summary>
-    public void Add(GlyphQuads quads, Texture2D atlas, Color color, in GameFont.OutlineValues values)
+    public void Add(GlyphQuads quads, Texture2D atlas, Color color, GameFont.OutlineValues? outline = null)
     {
-        if (pending > 0 && atlas.Id != texture)
+        ref var runAtlas = ref outline is null ? ref plainAtlas : ref outlineAtlas;
+        if (pending > 0 && runAtlas != 0 && runAtlas != atlas.Id)
         {
             Flush();
         }
 
-        texture = atlas.Id;
+        runAtlas = atlas.Id;
         var turn = Rlgl.GetMatrixTransform();
         float width = atlas.Width;
         float height = atlas.Height;
-        var outline = new Vector3(values.Margin, values.Width, values.TexelsPerPixel);
+
+        // A margin of 0 marks a plain glyph.
+        var values = outline is { } v ? new Vector3(v.Margin, v.Width, v.TexelsPerPixel) : Vector3.Zero;
         while (quads.MoveNext())
         {
             if (pending == Capacity)
             {
                 Flush();
-                texture = atlas.Id;
+                runAtlas = atlas.Id;
             }
 
             if (pending == 0)
@@ -81,13 +98,11 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
             var (left, top, right, bottom) = (s.X / width, s.Y / height, (s.X + s.Width) / width, (s.Y + s.Height) / height);
             var glyph = vertices.AsSpan(pending * VerticesPerGlyph, VerticesPerGlyph);
 
-            // raylib's quad as two triangles in its order: top left, bottom left, bottom right; top left, bottom right, top right.
-            glyph[0] = Corner(turn, d.X, d.Y, left, top, color, outline);
-            glyph[1] = Corner(turn, d.X, d.Y + d.Height, left, bottom, color, outline);
-            glyph[2] = Corner(turn, d.X + d.Width, d.Y + d.Height, right, bottom, color, outline);
-            glyph[3] = glyph[0];
-            glyph[4] = glyph[2];
-            glyph[5] = Corner(turn, d.X + d.Width, d.Y, right, top, color, outline);
+            // raylib's quad in its order: top left, bottom left, bottom right, top right.
+            glyph[0] = Corner(turn, d.X, d.Y, left, top, color, values);
+            glyph[1] = Corner(turn, d.X, d.Y + d.Height, left, bottom, color, values);
+            glyph[2] = Corner(turn, d.X + d.Width, d.Y + d.Height, right, bottom, color, values);
+            glyph[3] = Corner(turn, d.X + d.Width, d.Y, right, top, color, values);
             pending++;
         }
     }
@@ -118,16 +133,22 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         Rlgl.DisableVertexBuffer();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLocation, runMvp);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(outlineAtlas);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
+        Rlgl.EnableTexture(plainAtlas);
         Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.DrawVertexArray(bufferAt * VerticesPerGlyph, pending * VerticesPerGlyph);
+        Rlgl.DrawVertexArrayElements(bufferAt * IndicesPerGlyph, pending * IndicesPerGlyph, null);
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
 
         bufferAt += pending;
         pending = 0;
+        (plainAtlas, outlineAtlas) = (0, 0);
         Batches++;
     }
 
@@ -137,6 +158,7 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
         {
             disposed = true;
             Rlgl.UnloadVertexBuffer(vertexBuffer);
+            Rlgl.UnloadVertexBuffer(indexBuffer);
             Rlgl.UnloadVertexArray(vertexArray);
             Raylib.UnloadShader(shader);
         }
@@ -146,6 +168,31 @@ internal sealed unsafe class OutlineGlyphs : IDisposable
     {
         var at = ShapeShader.Turned(turn, new Vector2(x, y));
         return new Vertex { Position = at, TexCoord = new Vector2(u, v), Color = color, Outline = outline };
+    }
+
+    /// <summary>
+    /// The triangles of every glyph the vertex buffer holds, for <paramref name="array"/>: corners 0 1 2 and 0 2 3
+    /// of each, raylib's own split of a quad, so each triangle covers the pixels raylib's did.
+    /// </summary>
+    private static uint LoadIndices(uint array)
+    {
+        var indices = new ushort[Capacity * RunsPerBuffer * IndicesPerGlyph];
+        for (var glyph = 0; glyph < Capacity * RunsPerBuffer; glyph++)
+        {
+            var corner = (ushort)(glyph * VerticesPerGlyph);
+            ReadOnlySpan<ushort> quad = [corner, (ushort)(corner + 1), (ushort)(corner + 2), corner, (ushort)(corner + 2), (ushort)(corner + 3)];
+            quad.CopyTo(indices.AsSpan(glyph * IndicesPerGlyph));
+        }
+
+        Rlgl.EnableVertexArray(array);
+        uint buffer;
+        fixed (ushort* data = indices)
+        {
+            buffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        }
+
+        Rlgl.DisableVertexArray();
+        return buffer;
     }
 
     /// <summary>An empty vertex buffer for <paramref name="array"/>'s attributes, as the vertex stage reads them.</summary>
