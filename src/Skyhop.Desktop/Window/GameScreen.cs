@@ -25,6 +25,7 @@ internal sealed class GameScreen : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
     private PixelArea? direct;
+    private bool scissored;
     private (PixelArea Picture, int Width, int Height, PixelArea[] Strips) bars = (default, 0, 0, []);
 
     public LetterboxLayout Layout { get; private set; }
@@ -80,10 +81,19 @@ internal sealed class GameScreen : IDisposable
             // everything is kept inside the picture, clears too. A clear of the whole window would paint
             // every pixel twice, which a CPU rasteriser feels.
             Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableScissorTest();
-            ClearBars(area, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
+
+            // A picture that fills the window has nothing to keep out: the scissor stays off.
+            scissored = area != new PixelArea(0, 0, width, height);
+            if (scissored)
+            {
+                Rlgl.EnableScissorTest();
+                ClearBars(area, width, height);
+                Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+            }
+
             Rlgl.Viewport(area.X, area.Y, area.Width, area.Height);
-            Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
             LoadPictureMatrices(area.Width, area.Height);
         }
         else
@@ -105,7 +115,10 @@ internal sealed class GameScreen : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             TakeWantedPictures();
-            Rlgl.DisableScissorTest();
+            if (scissored)
+            {
+                Rlgl.DisableScissorTest();
+            }
 
             // Back to raylib's whole-window 2D drawing.
             var width = Raylib.GetRenderWidth();
