@@ -7,7 +7,7 @@ namespace Skyhop.Desktop.Rendering;
 /// The widget layer's drawing, held until <see cref="Flush"/> and then sent in as few draws as the picture
 /// allows. Shapes and icons are one program, text another (plain and outlined, one draw per atlas size) and
 /// pictures go through raylib's own batch; every change between those sends what was gathered and switches
-/// programs, and a panel of outlined lines over its buttons made some forty such changes a frame.
+/// programs, and the game-over panel's outlined lines over its buttons made over thirty such changes a frame.
 /// Two pieces that share no pixel look the same in either order, so a pass sends every piece of one kind
 /// that no piece still waiting lies under, choosing the kind that sends the most; pieces that overlap keep
 /// the order they were given in, which leaves the picture exactly as drawing them one by one would.
