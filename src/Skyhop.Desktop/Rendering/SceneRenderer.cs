@@ -257,7 +257,6 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
 
     private readonly record struct DrawItem(GpuMesh Mesh, Matrix4x4 World, Vector4 Color, bool Unlit, float DistanceSquared);
 
-
     // Insertion sorts: the lists are a few dozen long, and List.Sort would allocate a delegate every frame.
     private static void SortNearToFar(List<DrawItem> items)
     {

@@ -30,8 +30,6 @@ internal sealed unsafe class ShapeShader : IDisposable
     /// </summary>
     public const int RunsPerBuffer = 4;
 
-    private const int BufferShapes = Capacity * RunsPerBuffer;
-    private const int GlFloat = 0x1406;
 
     // Any depth in raylib's 2D range: nothing tests it, and it never enters x or y.
     private const float Depth = -0.5f;
@@ -42,10 +40,8 @@ internal sealed unsafe class ShapeShader : IDisposable
 
     private readonly Shader shader;
     private readonly int mvpLocation;
-    private readonly uint vertexArray;
+    private readonly StreamedVertices stream = new(Capacity * RunsPerBuffer, FloatsPerShape * sizeof(float), VertexBytes, Layout());
     private readonly float[] vertices = new float[Capacity * FloatsPerShape];
-    private uint vertexBuffer;
-    private int bufferAt;
     private int pending;
     private Matrix4x4 runMvp;
     private bool disposed;
@@ -60,8 +56,6 @@ internal sealed unsafe class ShapeShader : IDisposable
     {
         this.shader = shader;
         mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
-        vertexArray = Rlgl.LoadVertexArray();
-        vertexBuffer = NewBuffer(vertexArray);
     }
 
     public static ShapeShader Load() =>
@@ -137,27 +131,19 @@ internal sealed unsafe class ShapeShader : IDisposable
 
         // What raylib has batched was drawn before these shapes, so it goes out first.
         Rlgl.DrawRenderBatchActive();
-        if (bufferAt + pending > BufferShapes)
-        {
-            Rlgl.UnloadVertexBuffer(vertexBuffer);
-            vertexBuffer = NewBuffer(vertexArray);
-            bufferAt = 0;
-        }
-
+        int first;
         fixed (float* data = vertices)
         {
-            Rlgl.UpdateVertexBuffer(vertexBuffer, data, pending * FloatsPerShape * sizeof(float), bufferAt * FloatsPerShape * sizeof(float));
+            first = stream.Append(data, pending);
         }
 
-        Rlgl.DisableVertexBuffer();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLocation, runMvp);
-        Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.DrawVertexArray(bufferAt * VerticesPerShape, pending * VerticesPerShape);
+        Rlgl.EnableVertexArray(stream.Array);
+        Rlgl.DrawVertexArray(first * VerticesPerShape, pending * VerticesPerShape);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
 
-        bufferAt += pending;
         pending = 0;
         Batches++;
     }
@@ -167,29 +153,24 @@ internal sealed unsafe class ShapeShader : IDisposable
         if (!disposed)
         {
             disposed = true;
-            Rlgl.UnloadVertexBuffer(vertexBuffer);
-            Rlgl.UnloadVertexArray(vertexArray);
+            stream.Dispose();
             Raylib.UnloadShader(shader);
         }
     }
 
-    /// <summary>An empty vertex buffer for <paramref name="array"/>'s attributes, as the vertex stage reads them.</summary>
-    private static uint NewBuffer(uint array)
+    // The vertex stage's attributes, all floats, in the order a vertex holds them.
+    private static VertexAttribute[] Layout()
     {
-        Rlgl.EnableVertexArray(array);
-        var buffer = Rlgl.LoadVertexBuffer(null, BufferShapes * FloatsPerShape * sizeof(float), true);
         ReadOnlySpan<int> sizes = [3, 2, 4, 4, 4, 4, 4];
+        var layout = new VertexAttribute[sizes.Length];
         var offset = 0;
         for (var i = 0; i < sizes.Length; i++)
         {
-            Rlgl.SetVertexAttribute((uint)i, sizes[i], GlFloat, false, VertexBytes, offset * sizeof(float));
-            Rlgl.EnableVertexAttribute((uint)i);
+            layout[i] = new VertexAttribute(sizes[i], VertexAttribute.GlFloat, false, offset * sizeof(float));
             offset += sizes[i];
         }
 
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        return buffer;
+        return layout;
     }
 
     /// <summary>The quad's corners as raylib's DrawTexturePro works them out for the same area, pivot and turn.</summary>

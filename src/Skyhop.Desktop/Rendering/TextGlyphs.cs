@@ -24,16 +24,12 @@ internal sealed unsafe class TextGlyphs : IDisposable
     // A glyph's four corners, drawn as two triangles through indices as raylib draws its quads.
     private const int VerticesPerGlyph = 4;
     private const int IndicesPerGlyph = 6;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     private readonly Shader shader;
     private readonly int mvpLocation;
-    private readonly uint vertexArray;
+    private readonly StreamedVertices stream = new(Capacity * RunsPerBuffer, sizeof(Vertex) * VerticesPerGlyph, sizeof(Vertex), Layout());
     private readonly uint indexBuffer;
     private readonly Vertex[] vertices = new Vertex[Capacity * VerticesPerGlyph];
-    private uint vertexBuffer;
-    private int bufferAt;
     private int pending;
     private readonly int outlineAtlasLocation;
 
@@ -50,9 +46,7 @@ internal sealed unsafe class TextGlyphs : IDisposable
         outlineAtlasLocation = Raylib.GetShaderLocation(shader, "outlineAtlas");
         Raylib.SetShaderValue(shader, outlineAtlasLocation, 1, ShaderUniformDataType.Sampler2D);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "colDiffuse"), Vector4.One, ShaderUniformDataType.Vec4);
-        vertexArray = Rlgl.LoadVertexArray();
-        vertexBuffer = NewBuffer(vertexArray);
-        indexBuffer = LoadIndices(vertexArray);
+        indexBuffer = LoadIndices(stream.Array);
     }
 
     /// <summary>Draws of text sent to the GPU since it was loaded.</summary>
@@ -116,21 +110,12 @@ internal sealed unsafe class TextGlyphs : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        if (bufferAt + pending > Capacity * RunsPerBuffer)
-        {
-            // The old buffer goes once its draws are done; writing into it now would wait for them.
-            Rlgl.UnloadVertexBuffer(vertexBuffer);
-            vertexBuffer = NewBuffer(vertexArray);
-            bufferAt = 0;
-        }
-
-        var size = sizeof(Vertex) * VerticesPerGlyph;
+        int first;
         fixed (Vertex* data = vertices)
         {
-            Rlgl.UpdateVertexBuffer(vertexBuffer, data, pending * size, bufferAt * size);
+            first = stream.Append(data, pending);
         }
 
-        Rlgl.DisableVertexBuffer();
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLocation, runMvp);
         // Both units always hold an atlas (a run of one kind shows its own in both): the GPU driver prepares the
@@ -139,8 +124,8 @@ internal sealed unsafe class TextGlyphs : IDisposable
         Rlgl.EnableTexture(outlineAtlas != 0 ? outlineAtlas : plainAtlas);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(plainAtlas != 0 ? plainAtlas : outlineAtlas);
-        Rlgl.EnableVertexArray(vertexArray);
-        Rlgl.DrawVertexArrayElements(bufferAt * IndicesPerGlyph, pending * IndicesPerGlyph, null);
+        Rlgl.EnableVertexArray(stream.Array);
+        Rlgl.DrawVertexArrayElements(first * IndicesPerGlyph, pending * IndicesPerGlyph, null);
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
@@ -148,7 +133,6 @@ internal sealed unsafe class TextGlyphs : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
 
-        bufferAt += pending;
         pending = 0;
         (plainAtlas, outlineAtlas) = (0, 0);
         Batches++;
@@ -159,9 +143,8 @@ internal sealed unsafe class TextGlyphs : IDisposable
         if (!disposed)
         {
             disposed = true;
-            Rlgl.UnloadVertexBuffer(vertexBuffer);
             Rlgl.UnloadVertexBuffer(indexBuffer);
-            Rlgl.UnloadVertexArray(vertexArray);
+            stream.Dispose();
             Raylib.UnloadShader(shader);
         }
     }
@@ -197,25 +180,14 @@ internal sealed unsafe class TextGlyphs : IDisposable
         return buffer;
     }
 
-    /// <summary>An empty vertex buffer for <paramref name="array"/>'s attributes, as the vertex stage reads them.</summary>
-    private static uint NewBuffer(uint array)
-    {
-        Rlgl.EnableVertexArray(array);
-        var buffer = Rlgl.LoadVertexBuffer(null, Capacity * RunsPerBuffer * VerticesPerGlyph * sizeof(Vertex), true);
-        var stride = sizeof(Vertex);
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.Position)));
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.TexCoord)));
-        Rlgl.SetVertexAttribute(2, 4, GlUnsignedByte, true, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.Color)));
-        Rlgl.SetVertexAttribute(3, 3, GlFloat, false, stride, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.Outline)));
-        for (uint i = 0; i < 4; i++)
-        {
-            Rlgl.EnableVertexAttribute(i);
-        }
-
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        return buffer;
-    }
+    // The vertex stage's attributes in the order a vertex holds them; the colour as raylib keeps it, four bytes read as 0..1.
+    private static VertexAttribute[] Layout() =>
+    [
+        new(3, VertexAttribute.GlFloat, false, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.Position))),
+        new(2, VertexAttribute.GlFloat, false, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.TexCoord))),
+        new(4, VertexAttribute.GlUnsignedByte, true, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.Color))),
+        new(3, VertexAttribute.GlFloat, false, (int)Marshal.OffsetOf<Vertex>(nameof(Vertex.Outline))),
+    ];
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Vertex
