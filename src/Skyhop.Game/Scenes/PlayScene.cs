@@ -499,13 +499,14 @@ internal static class PlayScene
 
         // A beaten best is celebrated: a gold ribbon over the Best caption (the best is this score now) that
         // pops in with the panel.
-        var best = Card(go, "NewBest", Gold).Placed(V(0.5f, 0.5f), V(0, 150), V(310, 88));
-        best.CornerRadius = 44f;
+        // Narrow enough to leave the Score and Coins captions beside it readable.
+        var best = Card(go, "NewBest", Gold).Placed(V(0.5f, 0.5f), V(0, 150), V(256, 76));
+        best.CornerRadius = 38f;
         best.OutlineColor = Color.White;
         best.RaycastTarget = false;
         best.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, -8f);
-        UiFactory.CreateImage(best, "Star", Color.White, "star").Placed(V(0f, 0.5f), V(48, 0), V(58, 58)).RaycastTarget = false;
-        Title(best, "Label", "New best!", 52f, Color.White).Placed(V(1f, 0.5f), V(-125, 0), V(230, 84));
+        UiFactory.CreateImage(best, "Star", Color.White, "star").Placed(V(0f, 0.5f), V(40, 0), V(48, 48)).RaycastTarget = false;
+        Title(best, "Label", "New best!", 44f, Color.White).Placed(V(1f, 0.5f), V(-104, 0), V(196, 72));
         var bestPop = best.GameObject.AddComponent<Animator>();
         bestPop.UnscaledTime = true;
         bestPop.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn(0.4f));
