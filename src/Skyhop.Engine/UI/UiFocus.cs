@@ -81,6 +81,18 @@ public sealed class UiFocus
     }
 
     /// <summary>
+    /// Hands the focus from <paramref name="from"/> to <paramref name="to"/> if <paramref name="from"/> has it,
+    /// shown or not as it was: for a button that is about to go away under another one (a folding menu's item).
+    /// </summary>
+    public void PassOn(Button from, Button to)
+    {
+        if (Focused == from)
+        {
+            SetFocus(to);
+        }
+    }
+
+    /// <summary>
     /// Moves the focus one step along <paramref name="direction"/> (canvas units, y up) to the nearest
     /// focusable button that way; with no focus shown, it shows it on the scene's main button instead.
     /// </summary>

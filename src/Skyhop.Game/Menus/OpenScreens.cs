@@ -3,19 +3,27 @@ using Skyhop.Engine;
 namespace Skyhop.Game.Menus;
 
 /// <summary>
-/// The screens a menu can open over itself (a confirmation, a panel, a message), in the order they stack,
-/// each with its own way to close. The back key closes the topmost open one before it does anything else.
+/// The screens a menu can open over itself (a confirmation, a panel, a message, an unfolded menu), in the order
+/// they stack, each with its own way to close. The back key closes the topmost open one before it does anything
+/// else.
 /// </summary>
 public sealed class OpenScreens
 {
-    private readonly List<(GameObject Screen, Action Close)> screens = [];
+    private readonly List<(Func<bool> IsOpen, Action Close)> screens = [];
 
     /// <summary>Adds <paramref name="screen"/> above those added before, closed by <paramref name="close"/>.</summary>
     public OpenScreens Add(GameObject screen, Action close)
     {
         ArgumentNullException.ThrowIfNull(screen);
+        return Add(() => EngineObject.Alive(screen) && screen.ActiveInHierarchy, close);
+    }
+
+    /// <summary>Adds something that is open while <paramref name="isOpen"/> says so, closed by <paramref name="close"/>.</summary>
+    public OpenScreens Add(Func<bool> isOpen, Action close)
+    {
+        ArgumentNullException.ThrowIfNull(isOpen);
         ArgumentNullException.ThrowIfNull(close);
-        screens.Add((screen, close));
+        screens.Add((isOpen, close));
         return this;
     }
 
@@ -24,8 +32,8 @@ public sealed class OpenScreens
     {
         for (var i = screens.Count - 1; i >= 0; i--)
         {
-            var (screen, close) = screens[i];
-            if (EngineObject.Alive(screen) && screen.ActiveInHierarchy)
+            var (isOpen, close) = screens[i];
+            if (isOpen())
             {
                 close();
                 return true;

@@ -57,6 +57,25 @@ public sealed class SettingsMenu : Behaviour
         }
     }
 
+    /// <summary>
+    /// The back key's way to fold the open menu: as a press of the main button, so the press answers as it
+    /// always does (the scene's click and pop, the spin).
+    /// </summary>
+    public void Fold()
+    {
+        if (!isExpanded)
+        {
+            return;
+        }
+
+        mainButton.Press();
+        if (isExpanded)
+        {
+            // The main button is switched off: fold all the same, as the key asked.
+            ToggleMenu();
+        }
+    }
+
     private void ResetPositions()
     {
         foreach (var item in menuItems)
@@ -79,10 +98,17 @@ public sealed class SettingsMenu : Behaviour
         }
         else
         {
+            // A focus on an item would follow it under the main button and then jump elsewhere: it goes to
+            // the button the items fold into.
+            var focus = Engine.GetSystem<UiSystem>().Focus;
             for (var i = 0; i < itemsCount; i++)
             {
                 Tween.AnchorPos(menuItems[i].rectTrans, Vector2.Zero, collapseDuration).SetEase(collapseEase);
                 Tween.Fade(menuItems[i].img, 0f, collapseFadeDuration);
+                if (menuItems[i].GetComponent<Button>() is { } item)
+                {
+                    focus.PassOn(item, mainButton);
+                }
             }
         }
 

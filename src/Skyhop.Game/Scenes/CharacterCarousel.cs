@@ -19,6 +19,12 @@ internal static class CharacterCarousel
     /// <summary>Where the menu's Play button sits (bottom-anchored).</summary>
     public static readonly Vector2 PlayAt = new(0, 620);
 
+    /// <summary>
+    /// Where the menu's celebrations show (from the middle): over the bird, so their word ends above the buy
+    /// button and well above Play.
+    /// </summary>
+    public static readonly Vector2 EffectAt = new(0, 330);
+
     /// <summary>Wires <paramref name="selection"/> (on the bird holder, the models its pages) to the menu's widgets.</summary>
     public static void Build(CharactersUiSelection selection, MenuBird bird, Camera camera, Canvas canvas, Canvas overlay, Button previous, Button next, Button play, CoinsManager coins)
     {
@@ -54,7 +60,7 @@ internal static class CharacterCarousel
         selection.UnlockedButton = PurchaseKit.UnlockedMarker(canvas, V(0.5f, 0.5f), V(0, BuyY));
         // Over Play, which cannot be pressed while a bird is for sale anyway, so the bird stays in view.
         selection.notEnoughCoins = PurchaseKit.NotEnoughCoins(canvas, V(0.5f, 0f), PlayAt, coins.OpenPurchaseStoreScreen);
-        selection.PurchaseEffect = PurchaseKit.Effect(overlay, V(0, 330));
+        selection.PurchaseEffect = PurchaseKit.Effect(overlay, EffectAt);
         selection.PurchaseScreen = PurchaseKit.ConfirmScreen(
             overlay,
             selection.UnlockCurrentCharacters,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyhop.Engine;
 using Skyhop.Game.Ads;
 using Skyhop.Game.Economy.Counters;
@@ -12,8 +13,12 @@ namespace Skyhop.Game.Scenes;
 /// </summary>
 internal static class CoinScreen
 {
-    /// <summary>Builds the screen over <paramref name="overlay"/> and makes <paramref name="wallet"/> open it.</summary>
-    public static CoinsManager Build(Canvas overlay, CoinsUpdateUi wallet)
+    /// <summary>
+    /// Builds the screen over <paramref name="overlay"/> and makes <paramref name="wallet"/> open it. The bonus is
+    /// celebrated at <paramref name="effectAt"/> (from the middle): where the menu celebrates its other purchases,
+    /// clear of its Play button.
+    /// </summary>
+    public static CoinsManager Build(Canvas overlay, CoinsUpdateUi wallet, Vector2 effectAt)
     {
         var manager = new GameObject("CoinsManager").AddComponent<CoinsManager>();
         var shade = ModalShade(overlay, "CoinScreen");
@@ -51,7 +56,7 @@ internal static class CoinScreen
         bonus.PurchaseStoreScreen = shade.GameObject;
 
         // Shown after the reward has closed the screen, so it lives beside it, not on it.
-        bonus.PurchaseEffect = PurchaseKit.Effect(overlay, V(0, 100), "+" + Reward100CoinsForAd.RewardCoins);
+        bonus.PurchaseEffect = PurchaseKit.Effect(overlay, effectAt, "+" + Reward100CoinsForAd.RewardCoins);
         watch.OnClick.AddListener(bonus.OnWatchAdButtonClicked);
 
         OpenFrom(wallet, manager);

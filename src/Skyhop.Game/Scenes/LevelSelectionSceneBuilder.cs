@@ -63,7 +63,7 @@ internal static class LevelSelectionSceneBuilder
         BuildArrows(canvas, manager);
         sync.scrollbar = BuildDots(canvas, LevelThemes.All.Length);
         BuildBuyButton(canvas, manager);
-        var coins = CoinScreen.Build(overlay, wallet);
+        var coins = CoinScreen.Build(overlay, wallet, PreviewAt);
         
         // Over the Play button, which cannot be pressed while the level is for sale anyway: a slimmer bubble, so it
         // fits between the banner strip and the buy button.

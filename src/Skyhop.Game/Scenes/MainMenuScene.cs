@@ -62,15 +62,16 @@ internal static class MainMenuScene
 
         var wallet = BuildTop(canvas, quit);
         var (left, right, play) = BuildMiddle(canvas, ui, selection);
-        BuildBottom(canvas, ui);
-        var coins = CoinScreen.Build(overlay, wallet);
+        var settings = BuildBottom(canvas, ui);
+        var coins = CoinScreen.Build(overlay, wallet, CharacterCarousel.EffectAt);
         CharacterCarousel.Build(selection, bird, camera, canvas, overlay, left, right, play, coins);
         BuildInfoPanel(overlay, ui);
         BuildQuitScreen(overlay, quit);
         CharacterCarousel.Keys(left, right, selection.PurchaseScreen, coins.PurchaseStoreScreen, ui.InfoPanel, quit.quitScreen);
 
-        // Bottom first: the refusal can open the coin screen over itself.
+        // Bottom first: the refusal can open the coin screen over itself. The unfolded settings lie under them all.
         quit.screens
+            .Add(() => settings.isExpanded, settings.Fold)
             .Add(selection.notEnoughCoins!.GameObject, selection.notEnoughCoins.Dismiss)
             .Add(ui.InfoPanel, ui.HideTheInfoPanel)
             .Add(selection.PurchaseScreen, selection.NotUnlockCurrentCharacters)
@@ -146,7 +147,7 @@ internal static class MainMenuScene
 
     // ----- bottom: settings fan-out, info -----
 
-    private static void BuildBottom(Canvas canvas, UiManager ui)
+    private static SettingsMenu BuildBottom(Canvas canvas, UiManager ui)
     {
         var group = UiFactory.CreateRect(canvas, "Settings").Placed(V(0f, 0f), V(130, 300), V(140, 140));
         var menu = group.GameObject.AddComponent<SettingsMenu>();
@@ -192,6 +193,7 @@ internal static class MainMenuScene
         var info = IconButton(canvas, "InfoButton", "info", Blue, 140f).Placed(V(1f, 0f), V(-130, 300), V(140, 140));
         ui.InfoButtonAnim = PressAnimator(info);
         info.OnClick.AddListener(ui.GetTheInfo);
+        return menu;
     }
 
     private sealed record Item(Button Button, RectTransform Face);

@@ -461,45 +461,60 @@ internal static class PlayScene
     private const float GameOverBottom = 452f;
     private const float ReviveBottom = 1314f;
 
+    /// <summary>
+    /// The band the death screens keep to, right of the dead bird: the bird flies left of the middle (the camera
+    /// looks at the course ahead of it) and may come to rest at any height, on the ground or on top of a low
+    /// column, so no card may lie across its band.
+    /// </summary>
+    private const float DeathScreensWidth = 640f;
+
+    /// <summary>The death screens' centre from the middle of the canvas: the band's right edge keeps the HUD's margin.</summary>
+    private static readonly float DeathScreensX = (UiLayout.ReferenceSize.X / 2f) - 40f - (DeathScreensWidth / 2f);
+
     private static Panels BuildPanels(LevelTheme theme)
     {
         var p = new Panels();
         var canvas = UiFactory.CreateCanvas("Panels", 1);
 
-        // The death screens stack from the bottom up, each with room of its own: the banner strip, the dead bird
-        // on the ground (the course camera shows it just above the strip), the tap-to-continue prompt, the
-        // game-over card, the revive offer, then the HUD's wallet plates.
+        // The death screens stack from the bottom up in a band right of the dead bird, each with room of its own:
+        // the banner strip, the tap-to-continue prompt, the game-over card, the revive offer, then the HUD's
+        // wallet plates. Wherever the bird lies (on the ground just above the strip, on a column top behind any of
+        // them), it stays in view, and with it what it hit.
         // Game over: score, best, and the ways on.
-        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0f), V(0, GameOverBottom), V(860, 840), V(0.5f, 0f));
-        Title(go, "Title", "Game Over", 120f, Red).Placed(V(0.5f, 1f), V(0, -120), V(800, 150));
-        Label(go, "ScoreLabel", "Score", V(-270, 150));
+        var go = Card(canvas, "GameOverScreen", Panel).Placed(V(0.5f, 0f), V(DeathScreensX, GameOverBottom), V(DeathScreensWidth, 840), V(0.5f, 0f));
+        Title(go, "Title", "Game Over", 112f, Red).Placed(V(0.5f, 1f), V(0, -120), V(600, 150));
+        Label(go, "ScoreLabel", "Score", V(-205, 150));
         Label(go, "BestLabel", "Best", V(0, 150));
-        Label(go, "CoinsLabel", "Coins", V(270, 150));
-        p.GameOverScore = Value(go, "ScoreValue", V(-270, 50));
+        Label(go, "CoinsLabel", "Coins", V(205, 150));
+        p.GameOverScore = Value(go, "ScoreValue", V(-205, 50));
         p.GameOverBest = Value(go, "BestValue", V(0, 50));
-        p.GameOverCoins = Value(go, "CoinsValue", V(300, 50));
-        p.GameOverCoins.Placed(V(0.5f, 0.5f), V(335, 50), V(190, 140));
+
+        // The coin and the count grow to the right from the middle of their column: three digits still fit.
+        p.GameOverCoins = Value(go, "CoinsValue", V(240, 50));
+        p.GameOverCoins.Placed(V(0.5f, 0.5f), V(240, 50), V(150, 140));
+        p.GameOverCoins.FontSize = 110f;
         p.GameOverCoins.Alignment = TextAlignment.MiddleLeft;
         p.GameOverCoins.Color = Color.Hex("#D89A00");
-        UiFactory.CreateImage(go, "CoinIcon", Gold, "coin").Placed(V(0.5f, 0.5f), V(190, 50), V(76, 76)).RaycastTarget = false;
+        UiFactory.CreateImage(go, "CoinIcon", Gold, "coin").Placed(V(0.5f, 0.5f), V(125, 50), V(72, 72)).RaycastTarget = false;
 
         // A beaten best is celebrated: a gold ribbon over the Best caption (the best is this score now) that
         // pops in with the panel.
-        var best = Card(go, "NewBest", Gold).Placed(V(0.5f, 0.5f), V(0, 150), V(310, 88));
-        best.CornerRadius = 44f;
+        // Narrow enough to leave the Score and Coins captions beside it readable.
+        var best = Card(go, "NewBest", Gold).Placed(V(0.5f, 0.5f), V(0, 150), V(256, 76));
+        best.CornerRadius = 38f;
         best.OutlineColor = Color.White;
         best.RaycastTarget = false;
         best.Transform.LocalRotation = EulerMath.FromEuler(0f, 0f, -8f);
-        UiFactory.CreateImage(best, "Star", Color.White, "star").Placed(V(0f, 0.5f), V(48, 0), V(58, 58)).RaycastTarget = false;
-        Title(best, "Label", "New best!", 52f, Color.White).Placed(V(1f, 0.5f), V(-125, 0), V(230, 84));
+        UiFactory.CreateImage(best, "Star", Color.White, "star").Placed(V(0f, 0.5f), V(40, 0), V(48, 48)).RaycastTarget = false;
+        Title(best, "Label", "New best!", 44f, Color.White).Placed(V(1f, 0.5f), V(-104, 0), V(196, 72));
         var bestPop = best.GameObject.AddComponent<Animator>();
         bestPop.UnscaledTime = true;
         bestPop.Controller = new AnimatorController().WhenActivated(AnimationClips.PopIn(0.4f));
         p.NewBest = best.GameObject;
-        var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(560, 150));
-        var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-140, 120), V(270, 130));
-        var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(140, 120), V(270, 130));
-        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(0, GameOverBottom - 1340), V(0, GameOverBottom)));
+        var retry = ChunkyButton(go, "Retry", "Retry", Green, 70f).Placed(V(0.5f, 0f), V(0, 300), V(540, 150));
+        var levels = ChunkyButton(go, "Levels", "Levels", Blue, 56f).Placed(V(0.5f, 0f), V(-137, 120), V(264, 130));
+        var menu = ChunkyButton(go, "Menu", "Menu", Purple, 56f).Placed(V(0.5f, 0f), V(137, 120), V(264, 130));
+        PanelAnimator(go.GameObject, AnimationClips.SlideIn(V(DeathScreensX, GameOverBottom - 1340), V(DeathScreensX, GameOverBottom)));
 
         // The banner belongs to the game-over state: it shows with this screen, never over the flight.
         go.GameObject.AddComponent<BannerAdManager>();
@@ -509,10 +524,10 @@ internal static class PlayScene
         // The revive offer: shown at the first death of a scene; its button plays the rewarded video.
         // Title over button with no band between them; the status line ("Loading…", "no video") grows the
         // card upwards while it shows, between the two.
-        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 0f), V(0, ReviveBottom), V(760, 260), V(0.5f, 0f));
-        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -60), V(700, 90));
+        var rv = Card(canvas, "ReviveScreen", Panel).Placed(V(0.5f, 0f), V(DeathScreensX, ReviveBottom), V(DeathScreensWidth, 260), V(0.5f, 0f));
+        Title(rv, "Title", "Second chance?", 72f, Ink).Placed(V(0.5f, 1f), V(0, -60), V(600, 90));
         p.ReviveStatus = UiFactory.CreateText(rv, "Status", string.Empty, 40f, Ink.WithAlpha(0.75f));
-        p.ReviveStatus.Placed(V(0.5f, 0f), V(0, 178), V(720, 48));
+        p.ReviveStatus.Placed(V(0.5f, 0f), V(0, 178), V(600, 48));
         p.ReviveStatus.GameObject.SetActive(false);
         var room = rv.GameObject.AddComponent<RoomForLine>();
         (room.card, room.line, room.height, room.extra) = (rv.RectTransform!, p.ReviveStatus.GameObject, 260f, 70f);
@@ -522,9 +537,9 @@ internal static class PlayScene
         rv.GameObject.SetActive(false);
         p.Revive = rv;
 
-        // Over the dead bird's resting place and under the game-over card, clear of both; after a revive it reads
-        // on the course well below the bird waiting at the restart point.
-        var prompt = UiFactory.CreateImage(canvas, "TapToContinue", Color.Clear).Placed(V(0.5f, 0f), V(0, 385), V(760, 90));
+        // Under the game-over card, beside the dead bird; after a revive it reads on the course well below the bird
+        // waiting at the restart point.
+        var prompt = UiFactory.CreateImage(canvas, "TapToContinue", Color.Clear).Placed(V(0.5f, 0f), V(DeathScreensX, 385), V(DeathScreensWidth, 90));
         prompt.RaycastTarget = false;
         Title(prompt, "Text", "Tap here to continue", 60f, Color.White).Stretched();
         var blink = prompt.GameObject.AddComponent<Animator>();
@@ -569,12 +584,12 @@ internal static class PlayScene
     }
 
     private static void Label(Component parent, string name, string text, Vector2 at) =>
-        UiFactory.CreateText(parent, name, text, 54f, Ink.WithAlpha(0.7f)).Placed(V(0.5f, 0.5f), at, V(340, 70));
+        UiFactory.CreateText(parent, name, text, 54f, Ink.WithAlpha(0.7f)).Placed(V(0.5f, 0.5f), at, V(210, 70));
 
     private static Text Value(Component parent, string name, Vector2 at)
     {
         var t = UiFactory.CreateText(parent, name, "0", 120f, Ink);
-        t.Placed(V(0.5f, 0.5f), at, V(340, 140));
+        t.Placed(V(0.5f, 0.5f), at, V(210, 140));
         return t;
     }
 

@@ -79,6 +79,40 @@ public sealed class BackKeyScreensTests : RealMenuTest
         Assert.False(QuitShown());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_folds_the_open_settings_before_it_asks_and_the_focus_goes_back_to_their_button(bool pad)
+    {
+        host.Game.LoadScene("MainScene");
+        var menu = host.Game.Find<SettingsMenu>()!;
+        var focus = host.Engine.GetSystem<UiSystem>().Focus;
+        pointer.Tap("SettingsButton");
+        host.Game.Step(0.6); // the items are out
+        Assert.True(menu.isExpanded);
+
+        // The question asked over the open settings closes first and leaves them open.
+        pointer.Tap("QuitButton");
+        Back(pad);
+        Assert.False(QuitShown());
+        Assert.True(menu.isExpanded);
+
+        var item = menu.menuItems[^1].GetComponent<Button>()!;
+        Assert.True(focus.Focus(item), "an item that is out takes the focus");
+        var clicks = host.Heard("ButtonClick");
+        Back(pad);
+        Assert.False(menu.isExpanded);
+        Assert.False(QuitShown());
+        Assert.Equal(clicks + 1, host.Heard("ButtonClick"));
+        host.Game.Step(0.6); // folded away
+        Assert.Same(menu.mainButton, focus.Focused);
+        Assert.True(focus.Shown);
+
+        Back(pad);
+        Assert.True(QuitShown());
+        Assert.False(menu.isExpanded);
+    }
+
     private GameObject Open(string screen)
     {
         switch (screen)

@@ -8,8 +8,8 @@ namespace Skyhop.Game.Tests.Scenes;
 
 /// <summary>
 /// The death screens as laid out on the canvas: the revive offer, the game-over card, the tap-to-continue
-/// prompt and the banner strip, each with room of its own and none over the bird lying on the ground; then the
-/// prompt over the revived bird waiting at the restart point.
+/// prompt and the banner strip, each with room of its own and none over the dead bird, on the ground or on top
+/// of a column; then the prompt over the revived bird waiting at the restart point.
 /// </summary>
 public sealed class DeathScreenLayoutTests
 {
@@ -26,33 +26,45 @@ public sealed class DeathScreenLayoutTests
         var prompt = play.Object("TapToContinue");
         play.Until(() => prompt.ActiveInHierarchy, 5, "the prompt never showed at the death");
         play.Game.Step(1.0); // the bird has come to rest
-
-        var pieces = new (string Name, Rect Rect)[]
-        {
-            ("prompt", RectOf(prompt)),
-            ("game-over card", RectOf(play.Object("GameOverScreen"))),
-            ("revive offer", RectOf(play.Object("ReviveScreen"))),
-            ("banner strip", BannerStrip),
-            ("dead bird", BirdOnCanvas(play)),
-        };
-        foreach (var (name, rect) in pieces)
-        {
-            Assert.True(rect.X >= 0f && rect.Max.X <= UiLayout.ReferenceSize.X && rect.Y >= 0f && rect.Max.Y <= UiLayout.ReferenceSize.Y, $"the {name} {rect} leaves the picture");
-        }
-
-        for (var i = 0; i < pieces.Length; i++)
-        {
-            for (var j = i + 1; j < pieces.Length; j++)
-            {
-                AssertApart(pieces[i], pieces[j]);
-            }
-        }
+        AssertEachClearOfTheOthers(play);
 
         // The revive: the bird waits at the restart point under the prompt, which must not hide it.
         play.WatchVideo();
         play.CloseVideo();
         Assert.True(prompt.ActiveInHierarchy, "no prompt over the waiting bird");
         AssertApart(("prompt", RectOf(prompt)), ("waiting bird", BirdOnCanvas(play)));
+    }
+
+    /// <summary>
+    /// Flights held at one height (taps whenever the bird sinks below it) that end with the bird lying on top of
+    /// a low column, from just above the prompt to up beside the revive offer.
+    /// </summary>
+    public static TheoryData<int, float> ColumnTopDeaths => new()
+    {
+        { 10, -5f },
+        { 3, -2f },
+        { 1, -5f },
+        { 1, 1f },
+        { 5, -2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ColumnTopDeaths))]
+    public void A_bird_lying_on_a_low_column_stays_in_view_beside_the_death_screens(int seed, float height)
+    {
+        using var play = new RevivePlay(seed: seed);
+        play.Start("PlayScene");
+        for (var t = 0.0; !play.Bird.IsDead; t += 0.1)
+        {
+            Assert.True(t < 30, "the bird never died");
+            play.Hover(0.1, height);
+        }
+
+        play.Game.Step(2.5); // the slow motion is over, the bird lies still, the prompt shows
+        Assert.True(play.Object("TapToContinue").ActiveInHierarchy, "the prompt never showed at the death");
+        var ground = BirdOnCanvas(play).Y < 400f;
+        Assert.False(ground, $"the bird fell to the ground, not onto a column: {BirdOnCanvas(play)}");
+        AssertEachClearOfTheOthers(play);
     }
 
     [Fact]
@@ -87,6 +99,31 @@ public sealed class DeathScreenLayoutTests
             var scale = UiLayout.ReferenceSize.X / 360f;
             var size = new Vector2(AdSize.Banner.Width, AdSize.Banner.Height) * scale;
             return new Rect((UiLayout.ReferenceSize.X - size.X) * 0.5f, 0f, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The death screens, the banner strip and the dead bird: each whole in the picture and clear of the others.</summary>
+    private static void AssertEachClearOfTheOthers(RevivePlay play)
+    {
+        var pieces = new (string Name, Rect Rect)[]
+        {
+            ("prompt", RectOf(play.Object("TapToContinue"))),
+            ("game-over card", RectOf(play.Object("GameOverScreen"))),
+            ("revive offer", RectOf(play.Object("ReviveScreen"))),
+            ("banner strip", BannerStrip),
+            ("dead bird", BirdOnCanvas(play)),
+        };
+        foreach (var (name, rect) in pieces)
+        {
+            Assert.True(rect.X >= 0f && rect.Max.X <= UiLayout.ReferenceSize.X && rect.Y >= 0f && rect.Max.Y <= UiLayout.ReferenceSize.Y, $"the {name} {rect} leaves the picture");
+        }
+
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            for (var j = i + 1; j < pieces.Length; j++)
+            {
+                AssertApart(pieces[i], pieces[j]);
+            }
         }
     }
 
