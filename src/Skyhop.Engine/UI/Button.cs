@@ -27,6 +27,12 @@ public sealed class Button : Behaviour
 
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// Whether the keyboard and gamepad focus, when it looks for a new button (first shown, or its button went
+    /// away under a panel), takes this one before the larger or nearer ones: the safe answer of a question.
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>The graphic tinted by state; the graphic on the same object when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 

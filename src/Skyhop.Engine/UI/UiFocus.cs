@@ -268,8 +268,8 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// Focuses the scene's main button: the largest focusable one (Play, Resume, Retry), the nearest to where
-    /// the focus last was among equals. False when none can take it.
+    /// Focuses the scene's main button: one marked to take the focus first, else the largest focusable one
+    /// (Play, Resume, Retry), the nearest to where the focus last was among equals. False when none can take it.
     /// </summary>
     private bool Retarget()
     {
@@ -280,12 +280,13 @@ public sealed class UiFocus
         }
 
         Button? best = null;
+        var bestFirst = false;
         var bestArea = 0f;
         var bestDistance = float.MaxValue;
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            if (!CanFocus(b))
+            if (!CanFocus(b) || (bestFirst && !b.FocusFirst))
             {
                 continue;
             }
@@ -293,8 +294,9 @@ public sealed class UiFocus
             var rt = b.GetComponent<RectTransform>()!;
             var area = AreaOf(rt);
             var distance = Vector2.DistanceSquared(CentreOf(rt), lastCentre);
-            if (area > bestArea + 1f || (MathF.Abs(area - bestArea) <= 1f && distance < bestDistance))
+            if ((b.FocusFirst && !bestFirst) || area > bestArea + 1f || (MathF.Abs(area - bestArea) <= 1f && distance < bestDistance))
             {
+                bestFirst = b.FocusFirst;
                 bestArea = area;
                 bestDistance = distance;
                 best = b;

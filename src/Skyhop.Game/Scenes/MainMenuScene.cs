@@ -329,6 +329,9 @@ internal static class MainMenuScene
         var leave = ChunkyButton(card, "Quit", "Quit", Red, 64f).Placed(V(0.5f, 0f), V(-190, 130), V(330, 150));
         var stay = ChunkyButton(card, "Stay", "Stay", Green, 64f).Placed(V(0.5f, 0f), V(190, 130), V(330, 150));
         leave.OnClick.AddListener(quit.QuitGames);
+
+        // The keys come to the safe answer first: Escape then Enter must not end the game.
+        stay.FocusFirst = true;
         stay.OnClick.AddListener(quit.HideQuitScreen);
         quit.quitScreen = shade.GameObject;
         shade.GameObject.SetActive(false);

@@ -144,4 +144,17 @@ public sealed class FocusTests : IDisposable
         Key(Engine.Key.Enter);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void A_button_marked_to_take_the_focus_first_takes_it_whenever_the_focus_looks_for_one()
+    {
+        buttons["Right"].FocusFirst = true;
+        Key(Engine.Key.Down);
+        Assert.Equal("Right", Focused); // not the nearest to the middle, as unmarked
+
+        Focus.Focus(buttons["Left"]);
+        buttons["Left"].GameObject.SetActive(false);
+        host.Tick(Frame);
+        Assert.Equal("Right", Focused); // not Bottom, the nearest to Left
+    }
 }

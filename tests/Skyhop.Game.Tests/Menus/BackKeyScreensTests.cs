@@ -82,7 +82,7 @@ public sealed class BackKeyScreensTests : RealMenuTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_back_key_folds_the_open_settings_before_it_asks_and_the_focus_goes_back_to_their_button(bool pad)
+    public void The_back_key_folds_the_open_settings_before_it_asks_and_the_focus_goes_back_to_their_button_then_to_stay(bool pad)
     {
         host.Game.LoadScene("MainScene");
         var menu = host.Game.Find<SettingsMenu>()!;
@@ -108,9 +108,12 @@ public sealed class BackKeyScreensTests : RealMenuTest
         Assert.Same(menu.mainButton, focus.Focused);
         Assert.True(focus.Shown);
 
+        // The question then offers the keys its safe answer, though Quit lies nearer the settings button.
         Back(pad);
         Assert.True(QuitShown());
         Assert.False(menu.isExpanded);
+        host.Game.Step(0.1);
+        Assert.Equal("Stay", focus.Focused?.GameObject.Name);
     }
 
     private GameObject Open(string screen)
