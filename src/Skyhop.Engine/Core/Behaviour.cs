@@ -132,16 +132,17 @@ internal sealed class BehaviourTypeInfo
     private BehaviourTypeInfo(Type type)
     {
         Type = type;
-        HasAwake = Overrides(type, nameof(Behaviour.Awake));
-        HasStart = Overrides(type, nameof(Behaviour.Start));
-        HasUpdate = Overrides(type, nameof(Behaviour.Update));
-        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
-        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
-        HasOnEnable = Overrides(type, nameof(Behaviour.OnEnable));
-        HasOnDisable = Overrides(type, nameof(Behaviour.OnDisable));
-        HasOnDestroy = Overrides(type, nameof(Behaviour.OnDestroy));
-        HasTrigger = Overrides(type, nameof(Behaviour.OnTriggerEnter));
-        HasCollision = Overrides(type, nameof(Behaviour.OnCollisionEnter));
+        var calls = OverriddenCalls(type);
+        HasAwake = calls.Contains(nameof(Behaviour.Awake));
+        HasStart = calls.Contains(nameof(Behaviour.Start));
+        HasUpdate = calls.Contains(nameof(Behaviour.Update));
+        HasLateUpdate = calls.Contains(nameof(Behaviour.LateUpdate));
+        HasFixedUpdate = calls.Contains(nameof(Behaviour.FixedUpdate));
+        HasOnEnable = calls.Contains(nameof(Behaviour.OnEnable));
+        HasOnDisable = calls.Contains(nameof(Behaviour.OnDisable));
+        HasOnDestroy = calls.Contains(nameof(Behaviour.OnDestroy));
+        HasTrigger = calls.Contains(nameof(Behaviour.OnTriggerEnter));
+        HasCollision = calls.Contains(nameof(Behaviour.OnCollisionEnter));
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
         AfterPhysics = type.GetCustomAttribute<RunAfterPhysicsAttribute>() is not null;
     }
@@ -243,9 +244,12 @@ internal sealed class BehaviourTypeInfo
             {
                 if (FindOperation(name) is { } method)
                 {
+                    // A binder made for the declaring type wraps the open delegate without a reflective call: invoking
+                    // the generic wrapper through reflection emitted and compiled a stub for every behaviour type.
                     var declaring = method.DeclaringType!;
                     var open = method.CreateDelegate(typeof(Action<>).MakeGenericType(declaring));
-                    invoker = (Action<Behaviour>)WrapMethod.MakeGenericMethod(declaring).Invoke(null, [open])!;
+                    var binder = (IOperationBinder)Activator.CreateInstance(typeof(OperationBinder<>).MakeGenericType(declaring))!;
+                    invoker = binder.Bind(open);
                 }
 
                 invokers[name] = invoker;
@@ -255,25 +259,40 @@ internal sealed class BehaviourTypeInfo
         }
     }
 
-    private static readonly MethodInfo WrapMethod = typeof(BehaviourTypeInfo).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private interface IOperationBinder
+    {
+        Action<Behaviour> Bind(Delegate open);
+    }
 
     // T is the operation's declaring type, which may lie above Behaviour (an operation of its own).
-    private static Action<Behaviour> Wrap<T>(Action<T> open)
-        where T : class => b => open((T)(object)b);
-
-    private static bool Overrides(Type type, string name)
+    private sealed class OperationBinder<T> : IOperationBinder
+        where T : class
     {
+        public Action<Behaviour> Bind(Delegate open)
+        {
+            var typed = (Action<T>)open;
+            return b => typed((T)(object)b);
+        }
+    }
+
+    /// <summary>
+    /// The names of the engine's calls that <paramref name="type"/> or a base below <see cref="Behaviour"/>
+    /// overrides, found in one look at each level's methods.
+    /// </summary>
+    private static HashSet<string> OverriddenCalls(Type type)
+    {
+        var found = new HashSet<string>(StringComparer.Ordinal);
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                if (m.IsVirtual && !found.Contains(m.Name) && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
                 {
-                    return true;
+                    found.Add(m.Name);
                 }
             }
         }
 
-        return false;
+        return found;
     }
 }

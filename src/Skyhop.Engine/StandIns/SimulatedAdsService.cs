@@ -23,6 +23,10 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
     private Thread? worker;
     private bool workerParked;
     private int workReady;
+
+    // Set under the gate whenever a delivery is queued or an advertisement covers the window; cleared by
+    // Advance, under the gate, once neither is left.
+    private bool mayHaveWork;
     private AdServiceMode mode;
     private RequestConfiguration requestConfiguration = new();
     private SimulatedRewardedAd? overlay;
@@ -273,6 +277,12 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
     /// </summary>
     public void Advance(float unscaledSeconds)
     {
+        // Most frames have nothing due and no advertisement counting down: they need not take the lock.
+        if (!Volatile.Read(ref mayHaveWork))
+        {
+            return;
+        }
+
         // Also turns NaN into no time at all.
         var seconds = unscaledSeconds > 0f ? unscaledSeconds : 0f;
         lock (Gate)
@@ -295,6 +305,7 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
             }
 
             pending.RemoveRange(kept, pending.Count - kept);
+            Volatile.Write(ref mayHaveWork, pending.Count > 0 || overlay is not null);
         }
 
         if (due.Count == 0)
@@ -384,14 +395,25 @@ public sealed class SimulatedAdsService : IAdsClient, IFrameClocked
     }
 
     /// <summary>Queues a delivery <paramref name="seconds"/> from now (0: the next <see cref="Advance"/>). Call under <see cref="Gate"/>.</summary>
-    internal void Schedule(float seconds, Action deliver) => pending.Add(new Delivery(seconds > 0f ? seconds : 0f, deliver));
+    internal void Schedule(float seconds, Action deliver)
+    {
+        pending.Add(new Delivery(seconds > 0f ? seconds : 0f, deliver));
+        Volatile.Write(ref mayHaveWork, true);
+    }
 
     internal AdServiceMode ModeUnderGate => mode;
 
     internal SimulatedRewardedAd? OverlayUnderGate
     {
         get => overlay;
-        set => overlay = value;
+        set
+        {
+            overlay = value;
+            if (value is not null)
+            {
+                Volatile.Write(ref mayHaveWork, true);
+            }
+        }
     }
 
     internal void NoteBannerLoad(AdRequest request)
