@@ -12,6 +12,10 @@ internal static class Program
         if (WantsWindow(args))
         {
             WindowLibraries.StartLoading(Environment.GetEnvironmentVariable);
+
+            // The thread pool's first worker is made now, before the driver's libraries load: made while they
+            // load (for the first task after the command line is read), it waited some 20 ms for the loader.
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         }
 
         var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);

@@ -17,7 +17,19 @@ internal sealed class IconShader
         "info", "close", "lock", "arrow-left", "arrow-right", "check", "quit", "graphics", "link", "trophy",
     ];
 
-    private static readonly Dictionary<string, int> Numbers = Names.Select((name, i) => (name, i)).ToDictionary(e => e.name, e => e.i, StringComparer.Ordinal);
+    // A plain loop: a query over (name, number) pairs is generic code of its own that the first frame compiled.
+    private static readonly Dictionary<string, int> Numbers = NumberNames();
+
+    private static Dictionary<string, int> NumberNames()
+    {
+        var numbers = new Dictionary<string, int>(Names.Length, StringComparer.Ordinal);
+        for (var i = 0; i < Names.Length; i++)
+        {
+            numbers.Add(Names[i], i);
+        }
+
+        return numbers;
+    }
 
     /// <summary>Icons painted since the shader was loaded.</summary>
     public long Draws { get; private set; }

@@ -13,7 +13,17 @@ public static class GameScenes
     public const string Startup = StartupScene.Name;
 
     /// <summary>The names <see cref="RegisterAll"/> registers, known without an engine.</summary>
-    public static IEnumerable<string> Names => Builders().Select(scene => scene.Name);
+    public static IEnumerable<string> Names
+    {
+        get
+        {
+            // Not a query: its generic code over the (name, builder) pairs was compiled at run time as the program started.
+            foreach (var (name, _) in Builders())
+            {
+                yield return name;
+            }
+        }
+    }
 
     public static void RegisterAll(GameEngine engine)
     {
