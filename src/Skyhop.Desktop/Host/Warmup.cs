@@ -65,7 +65,19 @@ internal static class Warmup
 
         // The first scene's meshes and component types are made while the game is created, as for the window.
         StartFirstScene(scene);
+        _ = Task.Run(PrepareRuntimeServices);
         StartThread(() => CompileAll());
+    }
+
+    /// <summary>
+    /// Sets up what the framework makes on first use, for a headless run: the console's writer (the first log
+    /// line comes while the first scene is built) and the settings' JSON writing (the first settings save comes
+    /// with the first death). Both are made once per process, whichever thread asks first.
+    /// </summary>
+    internal static void PrepareRuntimeServices()
+    {
+        _ = Console.Out;
+        SettingsStore.PrepareSerializer();
     }
 
     /// <summary>The warm-up's own background thread, below the main thread's priority, started on <paramref name="work"/>.</summary>

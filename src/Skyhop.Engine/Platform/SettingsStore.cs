@@ -248,7 +248,16 @@ public sealed class SettingsStore
         Debug.Log($"Settings are saved to {FilePath} again.");
     }
 
-    private byte[] Serialize()
+    private byte[] Serialize() => Serialize(integers, strings);
+
+    /// <summary>
+    /// Runs the serializer once on a sample, off the game's thread: the JSON writer's escaping tables and the
+    /// key sorting are made on first use, which would otherwise fall on the frame of the first save.
+    /// </summary>
+    public static void PrepareSerializer() =>
+        Serialize(new(StringComparer.Ordinal) { ["b"] = 1 }, new(StringComparer.Ordinal) { ["a"] = "a" });
+
+    private static byte[] Serialize(Dictionary<string, int> integers, Dictionary<string, string> strings)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
