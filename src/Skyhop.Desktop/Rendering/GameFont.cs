@@ -54,7 +54,7 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
         fonts = new Font?[atlases.Length];
         this.fontFile = fontFile;
         this.codepoints = codepoints;
-        fallbackGlyph = Math.Max(0, Array.BinarySearch(codepoints, '?'));
+        fallbackGlyph = Math.Max(0, codepoints.AsSpan().BinarySearch((int)'?'));
         Glyphs = glyphs;
         preparing = new Task<PreparedAtlas>?[fonts.Length];
         outlineFonts = new Font?[fonts.Length];
@@ -248,19 +248,21 @@ internal sealed unsafe class GameFont : IDisposable, Skyhop.Engine.ITextMeasure
     private static int[] Codepoints()
     {
         // Printable ASCII and Latin-1, plus the typographic marks menus tend to want.
-        var list = new List<int>();
+        ReadOnlySpan<int> marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
+        var codepoints = new int[(0x7E - 0x20 + 1) + (0xFF - 0xA0 + 1) + marks.Length];
+        var count = 0;
         for (var c = 0x20; c <= 0x7E; c++)
         {
-            list.Add(c);
+            codepoints[count++] = c;
         }
 
         for (var c = 0xA0; c <= 0xFF; c++)
         {
-            list.Add(c);
+            codepoints[count++] = c;
         }
 
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026]);
-        return [.. list];
+        marks.CopyTo(codepoints.AsSpan(count));
+        return codepoints;
     }
 
     private Font Pick(float size) => FontAt(PickIndex(size));

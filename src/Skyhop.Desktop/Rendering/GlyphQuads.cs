@@ -56,7 +56,8 @@ internal unsafe ref struct GlyphQuads
                 return false;
             }
 
-            var index = Array.BinarySearch(codepoints, codepoint);
+            // The span's search: the array's goes through a comparer helper made at run time, compiled on the first frame.
+            var index = codepoints.AsSpan().BinarySearch(codepoint);
             if (index < 0)
             {
                 index = fallback;

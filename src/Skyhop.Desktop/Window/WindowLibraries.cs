@@ -13,7 +13,7 @@ namespace Skyhop.Desktop.Window;
 /// </summary>
 internal static class WindowLibraries
 {
-    // In the order the window opens them, so the first ones are ready soonest. The X11 ones are those glfw opens.
+    // The X11 client libraries glfw opens (most of them already in as the GL libraries' own dependencies).
     private static readonly string[] Early =
     [
         "libX11.so.6", "libX11-xcb.so.1", "libXext.so.6", "libXrender.so.1", "libXfixes.so.3", "libXcursor.so.1",
@@ -45,13 +45,9 @@ internal static class WindowLibraries
 
     private static void LoadAll(string? driversPath)
     {
-        foreach (var name in Early)
-        {
-            NativeLibrary.TryLoad(name, out _);
-        }
-
-        // raylib, from beside the program, as the runtime finds it for its calls.
-        NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out _);
+        // The GL libraries and the driver first: the driver is by far the longest to load, the window cannot open
+        // before it is in, and meanwhile the main thread's first calls into native code (its first file check)
+        // wait for the loader. Begun at once, it is in some 5 ms sooner than after the X11 libraries and raylib.
         foreach (var name in Graphics)
         {
             NativeLibrary.TryLoad(name, out _);
@@ -64,6 +60,13 @@ internal static class WindowLibraries
             NativeLibrary.TryLoad(Path.Combine(folder, SoftwareDriver), out _);
         }
 
+        foreach (var name in Early)
+        {
+            NativeLibrary.TryLoad(name, out _);
+        }
+
+        // raylib, from beside the program, as the runtime finds it for its calls.
+        NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out _);
         NativeLibrary.TryLoad("libasound.so.2", out _);
     }
 

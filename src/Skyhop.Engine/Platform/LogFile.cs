@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Skyhop.Engine;
 
 /// <summary>
@@ -92,7 +90,7 @@ public sealed class LogFileWriter
             }
 
             var line = string.Concat(
-                DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+                Stamp(DateTime.UtcNow),
                 level switch
                 {
                     LogLevel.Warning => " [Warning] ",
@@ -112,6 +110,38 @@ public sealed class LogFileWriter
                 writer = null;
                 CurrentPath = null;
             }
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="utc"/> as the log writes it, <c>yyyy-MM-ddTHH:mm:ss.fffZ</c>. Written digit by digit: the
+    /// framework's custom date formatting was compiled at run time for the first line, on the window's first frames.
+    /// </summary>
+    internal static string Stamp(DateTime utc) => string.Create(24, utc, static (text, time) =>
+    {
+        Digits(text[..4], time.Year);
+        text[4] = '-';
+        Digits(text.Slice(5, 2), time.Month);
+        text[7] = '-';
+        Digits(text.Slice(8, 2), time.Day);
+        text[10] = 'T';
+        Digits(text.Slice(11, 2), time.Hour);
+        text[13] = ':';
+        Digits(text.Slice(14, 2), time.Minute);
+        text[16] = ':';
+        Digits(text.Slice(17, 2), time.Second);
+        text[19] = '.';
+        Digits(text.Slice(20, 3), time.Millisecond);
+        text[23] = 'Z';
+    });
+
+    // value in exactly into.Length decimal digits, zeros in front.
+    private static void Digits(Span<char> into, int value)
+    {
+        for (var i = into.Length - 1; i >= 0; i--)
+        {
+            into[i] = (char)('0' + (value % 10));
+            value /= 10;
         }
     }
 

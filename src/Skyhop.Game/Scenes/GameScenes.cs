@@ -13,17 +13,7 @@ public static class GameScenes
     public const string Startup = StartupScene.Name;
 
     /// <summary>The names <see cref="RegisterAll"/> registers, known without an engine.</summary>
-    public static IEnumerable<string> Names
-    {
-        get
-        {
-            // Not a query: its generic code over the (name, builder) pairs was compiled at run time as the program started.
-            foreach (var (name, _) in Builders())
-            {
-                yield return name;
-            }
-        }
-    }
+    public static IEnumerable<string> Names => BuilderNames();
 
     public static void RegisterAll(GameEngine engine)
     {
@@ -31,6 +21,15 @@ public static class GameScenes
         foreach (var (name, build) in Builders())
         {
             engine.RegisterScene(name, build);
+        }
+    }
+
+    // Not a query: its generic code over the (name, builder) pairs was compiled at run time as the program started.
+    private static IEnumerable<string> BuilderNames()
+    {
+        foreach (var (name, _) in Builders())
+        {
+            yield return name;
         }
     }
 

@@ -42,6 +42,17 @@ public sealed class LogFileTests : IDisposable
         Application.Reset();
     }
 
+    [Theory]
+    [InlineData(2026, 12, 25, 9, 5, 7, 42)]
+    [InlineData(1, 1, 1, 0, 0, 0, 0)]
+    [InlineData(999, 3, 9, 23, 59, 59, 999)]
+    [InlineData(9999, 12, 31, 12, 30, 1, 5)]
+    public void A_line_is_stamped_as_the_framework_formats_its_time_to_the_millisecond(int year, int month, int day, int hour, int minute, int second, int millisecond)
+    {
+        var time = new DateTime(year, month, day, hour, minute, second, millisecond, DateTimeKind.Utc).AddTicks(9_999);
+        Assert.Equal(time.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture), LogFileWriter.Stamp(time));
+    }
+
     [Fact]
     public void A_log_that_cannot_be_opened_is_reported_once_on_standard_error()
     {
