@@ -28,9 +28,20 @@ internal static class Warmup
         StartFirstScene(scene);
     }
 
-    private static void StartFirstScene(string? scene)
+    private static void StartFirstScene(string? scene, bool eachOnItsOwnCore = false)
     {
         var level = Array.Find(LevelThemes.All, theme => theme.SceneName == scene) ?? LevelThemes.NightSky;
+        if (eachOnItsOwnCore)
+        {
+            foreach (var step in ArtLibrary.PrepareSteps([level]))
+            {
+                _ = Task.Run(step);
+            }
+
+            _ = Task.Run(PrepareComponentTypes);
+            return;
+        }
+
         _ = Task.Run(() =>
         {
             PrepareComponentTypes();
@@ -63,8 +74,10 @@ internal static class Warmup
             return;
         }
 
-        // The first scene's meshes and component types are made while the game is created, as for the window.
-        StartFirstScene(scene);
+        // The first scene's meshes and component types are made while the game is created, as for the window, but
+        // each part on a core of its own: without a window to open the first scene is built at once, and a single
+        // worker going through them in turn was still at the component types when the main thread wanted the bird.
+        StartFirstScene(scene, eachOnItsOwnCore: true);
         _ = Task.Run(PrepareRuntimeServices);
         StartThread(() => CompileAll());
     }

@@ -177,14 +177,25 @@ internal sealed class BehaviourTypeInfo
     {
         lock (CacheGate)
         {
-            if (!Cache.TryGetValue(type, out var info))
+            if (Cache.TryGetValue(type, out var known))
             {
-                info = new BehaviourTypeInfo(type);
-                info.PrepareInvokers();
-                Cache[type] = info;
+                return known;
+            }
+        }
+
+        // Made outside the lock, so a worker preparing every type never holds up a scene wanting one; a type made
+        // twice at once is kept once.
+        var made = new BehaviourTypeInfo(type);
+        made.PrepareInvokers();
+        lock (CacheGate)
+        {
+            if (Cache.TryGetValue(type, out var raced))
+            {
+                return raced;
             }
 
-            return info;
+            Cache[type] = made;
+            return made;
         }
     }
 
