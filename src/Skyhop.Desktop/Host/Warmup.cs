@@ -83,15 +83,11 @@ internal static class Warmup
     }
 
     /// <summary>
-    /// Sets up what the framework makes on first use, for a headless run: the console's writer (the first log
-    /// line comes while the first scene is built) and the settings' JSON writing (the first settings save comes
-    /// with the first death). Both are made once per process, whichever thread asks first.
+    /// Sets up what the framework makes on first use of the settings' JSON writing (its escaping tables and the
+    /// sorting of the keys) for a headless run, whose first settings save otherwise makes them on the frame of
+    /// the first death. They are made once per process, whichever thread asks first.
     /// </summary>
-    internal static void PrepareRuntimeServices()
-    {
-        _ = Console.Out;
-        SettingsStore.PrepareSerializer();
-    }
+    internal static void PrepareRuntimeServices() => SettingsStore.PrepareSerializer();
 
     /// <summary>The warm-up's own background thread, below the main thread's priority, started on <paramref name="work"/>.</summary>
     internal static Thread StartThread(ThreadStart work)
