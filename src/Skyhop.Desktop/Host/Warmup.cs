@@ -31,21 +31,23 @@ internal static class Warmup
     private static void StartFirstScene(string? scene, bool eachOnItsOwnCore = false)
     {
         var level = Array.Find(LevelThemes.All, theme => theme.SceneName == scene) ?? LevelThemes.NightSky;
+        Action[] parts = [PrepareComponentTypes, .. ArtLibrary.PrepareSteps([level])];
         if (eachOnItsOwnCore)
         {
-            foreach (var step in ArtLibrary.PrepareSteps([level]))
+            foreach (var part in parts)
             {
-                _ = Task.Run(step);
+                _ = Task.Run(part);
             }
 
-            _ = Task.Run(PrepareComponentTypes);
             return;
         }
 
         _ = Task.Run(() =>
         {
-            PrepareComponentTypes();
-            ArtLibrary.Prepare([level]);
+            foreach (var part in parts)
+            {
+                part();
+            }
         });
     }
 

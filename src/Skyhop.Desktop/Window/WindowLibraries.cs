@@ -14,7 +14,7 @@ namespace Skyhop.Desktop.Window;
 internal static class WindowLibraries
 {
     // The X11 client libraries glfw opens (most of them already in as the GL libraries' own dependencies).
-    private static readonly string[] Early =
+    private static readonly string[] X11 =
     [
         "libX11.so.6", "libX11-xcb.so.1", "libXext.so.6", "libXrender.so.1", "libXfixes.so.3", "libXcursor.so.1",
         "libXrandr.so.2", "libXinerama.so.1", "libXi.so.6", "libXxf86vm.so.1",
@@ -60,7 +60,7 @@ internal static class WindowLibraries
             NativeLibrary.TryLoad(Path.Combine(folder, SoftwareDriver), out _);
         }
 
-        foreach (var name in Early)
+        foreach (var name in X11)
         {
             NativeLibrary.TryLoad(name, out _);
         }
