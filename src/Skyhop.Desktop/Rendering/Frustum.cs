@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhop.Engine;
 
 namespace Skyhop.Desktop.Rendering;
 
@@ -39,7 +40,7 @@ internal readonly struct Frustum
     public bool MayShow(Vector3 min, Vector3 max, in Matrix4x4 world)
     {
         // The placed box's own bounding box: its centre moved, its half size through the absolute matrix.
-        var centre = Vector3.Transform((min + max) * 0.5f, world);
+        var centre = MatrixMath.Transform((min + max) * 0.5f, world);
         var half = (max - min) * 0.5f;
         var extent = new Vector3(
             (MathF.Abs(world.M11) * half.X) + (MathF.Abs(world.M21) * half.Y) + (MathF.Abs(world.M31) * half.Z),

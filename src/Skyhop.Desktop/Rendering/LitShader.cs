@@ -131,7 +131,7 @@ internal sealed unsafe class LitShader : IDisposable
         // Whatever raylib has batched goes out first, under its own shader.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(view * projection));
+        Rlgl.SetUniformMatrix(viewProjectionLocation, Matrix4x4.Transpose(Skyhop.Engine.MatrixMath.Multiply(view, projection)));
         Rlgl.SetUniformMatrix(viewLocation, Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();

@@ -225,7 +225,7 @@ internal sealed partial class SceneRenderer(LitShader lit, SkyShader sky, MeshCa
 
         var c = renderer.Color;
         var color = new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
-        var centre = Vector3.Transform((gpu.Min + gpu.Max) * 0.5f, world);
+        var centre = MatrixMath.Transform((gpu.Min + gpu.Max) * 0.5f, world);
         var item = new DrawItem(gpu, world, color, renderer.Unlit, Vector3.DistanceSquared(centre, cameraPosition));
         (see ? seeThrough : opaque).Add(item);
         DrawnTriangles += gpu.Mesh.TriangleCount;

@@ -150,9 +150,9 @@ public sealed class Transform : Component
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 local) => MatrixMath.Transform(local, LocalToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => MatrixMath.Transform(world, WorldToLocalMatrix);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -315,7 +315,7 @@ public sealed class Transform : Component
             localMatrix.M43 = localPosition.Z + 0f;
         }
 
-        localToWorld = Parent is null ? localMatrix : localMatrix * Parent.LocalToWorldMatrix;
+        localToWorld = Parent is null ? localMatrix : MatrixMath.Multiply(localMatrix, Parent.LocalToWorldMatrix);
         worldDirty = false;
         worldStamp = worldStamp == int.MaxValue ? 1 : worldStamp + 1;
     }

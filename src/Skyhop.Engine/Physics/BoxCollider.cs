@@ -45,7 +45,7 @@ public sealed class BoxCollider : Collider
     private protected override void UpdateWorldBox(ref OrientedBox box, ref float radius)
     {
         var m = Transform.LocalToWorldMatrix;
-        box.Center = Vector3.Transform(center, m);
+        box.Center = MatrixMath.Transform(center, m);
         if (rowsSeen && Same(m.X, seenRowX) && Same(m.Y, seenRowY) && Same(m.Z, seenRowZ))
         {
             return;

@@ -26,7 +26,7 @@ public sealed class MeshBuilder
     /// <summary>A part's placement: <paramref name="size"/> scales the unit part, then it is turned by
     /// <paramref name="eulerDegrees"/> (as a transform's Euler angles) and moved to <paramref name="position"/>.</summary>
     public static Matrix4x4 Place(Vector3 position, Vector3 size, Vector3 eulerDegrees = default) =>
-        Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(EulerMath.FromEuler(eulerDegrees)) * Matrix4x4.CreateTranslation(position);
+        MatrixMath.Multiply(MatrixMath.Multiply(Matrix4x4.CreateScale(size), Matrix4x4.CreateFromQuaternion(EulerMath.FromEuler(eulerDegrees))), Matrix4x4.CreateTranslation(position));
 
     /// <summary>One flat triangle, counter-clockwise seen from its front. A triangle of no area is left out.</summary>
     public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
@@ -62,7 +62,7 @@ public sealed class MeshBuilder
         var mirrored = transform.GetDeterminant() < 0f;
         for (var i = 0; i < corners.Length; i++)
         {
-            var p = Vector3.Transform(corners[i], transform);
+            var p = MatrixMath.Transform(corners[i], transform);
             scratch[mirrored ? corners.Length - 1 - i : i] = p;
         }
 
@@ -181,8 +181,8 @@ public sealed class MeshBuilder
         var first = vertices.Count;
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
-            vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
-            normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
+            vertices.Add(MatrixMath.Transform(mesh.Vertices[i], transform));
+            normals.Add(Vector3.Normalize(MatrixMath.TransformNormal(mesh.Normals[i], normalMatrix)));
             colors.Add(mesh.Colors is { } own ? Multiply(own[i], color) : color);
         }
 

@@ -234,7 +234,7 @@ internal readonly record struct Sketch(MeshBuilder Builder, Matrix4x4 Frame)
         return this;
     }
 
-    private Matrix4x4 Local(Vector3 center, Vector3 size, Vector3 euler) => MeshBuilder.Place(center, size, euler) * Frame;
+    private Matrix4x4 Local(Vector3 center, Vector3 size, Vector3 euler) => MatrixMath.Multiply(MeshBuilder.Place(center, size, euler), Frame);
 
     private void Quad(Span<Vector3> scratch, in Matrix4x4 m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {

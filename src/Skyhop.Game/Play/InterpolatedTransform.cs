@@ -57,9 +57,9 @@ public sealed class InterpolatedTransform : Behaviour
         // Never beyond the newest record, however long the frame.
         var f = Math.Clamp((blend ??= InterpolationController.BlendOf(Engine)).Factor, 0f, 1f);
         var t = Transform;
-        t.LocalPosition = Vector3.Lerp(older.position, newer.position, f);
+        t.LocalPosition = MatrixMath.Lerp(older.position, newer.position, f);
         t.LocalRotation = Quaternion.Slerp(older.rotation, newer.rotation, f);
-        t.LocalScale = Vector3.Lerp(older.scale, newer.scale, f);
+        t.LocalScale = MatrixMath.Lerp(older.scale, newer.scale, f);
     }
 
     internal int OldTransformIndex() => m_newTransformIndex == 0 ? 1 : 0;

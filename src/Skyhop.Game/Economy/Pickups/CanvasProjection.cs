@@ -16,7 +16,7 @@ internal static class CanvasProjection
     {
         var eye = camera.Transform;
         var view = Matrix4x4.CreateLookAt(eye.Position, eye.Position + eye.Forward, eye.Up);
-        var p = Vector3.Transform(world, view);
+        var p = MatrixMath.Transform(world, view);
         var aspect = Camera.Aspect;
         Vector2 ndc;
         if (camera.Orthographic)
