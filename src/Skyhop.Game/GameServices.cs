@@ -9,6 +9,7 @@ namespace Skyhop.Game;
 internal sealed class GameServices
 {
     private readonly SkyhopGame game;
+    private readonly Func<SaveProblem?> walletNews;
     private bool toldOfSaveProblem;
 
     public GameServices(SkyhopGame game)
@@ -19,6 +20,7 @@ internal sealed class GameServices
 
         // A new game stands for a new process: the wallet reads its file afresh on first use.
         CoinsDataManager.ResetForNewProcess();
+        walletNews = CoinsDataManager.SaveNewsOf(game.Engine);
         application.OpenPrefs(game.DataDirectory);
         if (game.Headless)
         {
@@ -35,7 +37,7 @@ internal sealed class GameServices
     /// </summary>
     public void TellOfSaveProblems()
     {
-        var walletProblem = CoinsDataManager.SayWhatWasSavedAndPeekProblem();
+        var walletProblem = walletNews();
         if (toldOfSaveProblem)
         {
             return;

@@ -183,9 +183,20 @@ public static class CoinsDataManager
     public static void SayWhatWasSaved() => SayWhatWasSavedAndPeekProblem();
 
     /// <summary>As <see cref="SayWhatWasSaved"/>, and returns <see cref="Problem"/>: the frame's one look at the wallet.</summary>
-    public static SaveProblem? SayWhatWasSavedAndPeekProblem()
+    public static SaveProblem? SayWhatWasSavedAndPeekProblem() => SayWhatWasSavedAndPeekProblem(State);
+
+    /// <summary>
+    /// <see cref="SayWhatWasSavedAndPeekProblem()"/> for <paramref name="engine"/>'s wallet, looked up once: the game asks at
+    /// the start of every frame, where finding the wallet of the current engine each time was a visible part of a frame.
+    /// </summary>
+    public static Func<SaveProblem?> SaveNewsOf(GameEngine engine)
     {
-        var wallet = State;
+        var wallet = engine.Instances.GetOrCreate<Wallet>();
+        return () => SayWhatWasSavedAndPeekProblem(wallet);
+    }
+
+    private static SaveProblem? SayWhatWasSavedAndPeekProblem(Wallet wallet)
+    {
         for (var owed = wallet.TakeSavedLines(); owed > 0; owed--)
         {
             Debug.Log("<color=magenta>[PlayerData] Saved.</color>");
