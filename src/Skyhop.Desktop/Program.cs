@@ -11,6 +11,7 @@ internal static class Program
         // First of all, so it overlaps everything before the window opens.
         if (WantsWindow(args))
         {
+            ComposeTable.LeaveEmpty();
             WindowLibraries.StartLoading(Environment.GetEnvironmentVariable);
 
             // The thread pool's first worker is made now, before the driver's libraries load: made while they

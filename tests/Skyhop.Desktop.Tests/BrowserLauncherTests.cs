@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Skyhop.Desktop.Platform;
+using Skyhop.Desktop.Window;
 
 namespace Skyhop.Desktop.Tests;
 
@@ -43,6 +45,20 @@ public class BrowserLauncherTests
         Assert.Empty(info.Arguments);
         var argument = Assert.Single(info.ArgumentList);
         Assert.Equal(new Uri(Address).AbsoluteUri, argument);
+    }
+
+    [Theory]
+    [InlineData(ComposeTable.Empty, null)]
+    [InlineData("/home/player/.XCompose", "/home/player/.XCompose")]
+    public void The_browser_gets_the_players_compose_table_not_the_games_empty_one(string table, string? expected)
+    {
+        var info = new ProcessStartInfo("xdg-open");
+        info.Environment["XCOMPOSEFILE"] = table;
+
+        ComposeTable.GiveBack(info);
+
+        Assert.Equal(expected, info.Environment.TryGetValue("XCOMPOSEFILE", out var given) ? given : null);
+        Assert.True(info.Environment.Count > 1, "the rest of the environment goes along");
     }
 
     [Fact]

@@ -91,6 +91,91 @@ public class CommandLineTests
         }
     }
 
+    // Argument lists the plain reading takes (true) or must leave to the library (false), split at spaces; the
+    // words EMPTY and BLANK stand for "" and " ", ROOT for the name the library gives the program.
+    public static TheoryData<string, bool> PlainOrNot => new()
+    {
+        { "", true },
+        { "--headless", true },
+        { "--scene PlayScene --autoplay --seconds 5 --screenshot /tmp/x.png --data-dir /tmp/d --quality 1", true },
+        { "--headless --autoplay --scene PlayScene --seconds 3600 --seed 5 --report --data-dir /var/tmp/x", true },
+        { "--ads no-fill --seed 2147483647 --seconds 1e1", true },
+        { "--ads FAIL-SHOW --seed +5 --seconds 0.25 --quality 0", true },
+        { "--record run.replay --autoplay --ads ok --quality 2", true },
+        { "--replay run.replay --headless --report", true },
+        { "--replay run.replay --screenshot out/shot.PNG", true },
+        { "--script walk.txt --scene MainScene", true },
+        // Words the library could split at ':' or '=' stay whole when what comes before is no option of its.
+        { @"--data-dir C:\Games\Skyhop --scene a=b --record /home/me/run:1", true },
+        { "--scene ROOT", true },
+        { "--help", false },
+        { "-h", false },
+        { "-?", false },
+        { "/?", false },
+        { "--version", false },
+        { "--fly-faster", false },
+        { "MainScene", false },
+        { "--Headless", false },
+        { "--scene=Night", false },
+        { "--seconds:2", false },
+        { "@args.txt", false },
+        { "--", false },
+        { "--headless --", false },
+        { "[diagram] --headless", false },
+        { "--headless --headless", false },
+        { "--seed 1 --seed 2", false },
+        { "--headless true", false },
+        { "--seed -7", false },
+        { "--scene --headless", false },
+        { "--scene", false },
+        { "--scene EMPTY", false },
+        { "--scene BLANK", false },
+        { "--scene /h", false },
+        { "--scene /?", false },
+        { "--data-dir /h:x", false },
+        { "--data-dir /?=x", false },
+        { "--scene [diagram]", false },
+        { "--scene @file", false },
+        { "--seconds 0", false },
+        { "--seconds NaN", false },
+        { "--seconds Infinity", false },
+        { "--quality 3", false },
+        { "--seed 1.5", false },
+        { "--ads sometimes", false },
+        { "--screenshot shot.jpg", false },
+        { "--headless --screenshot x.png", false },
+        { "--headless --script walk.txt", false },
+        { "--replay run.replay --seed 4", false },
+        { "--replay run.replay --ads ok", false },
+        { "--replay run.replay --data-dir /tmp/d", false },
+        { "--autoplay MainScene", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainOrNot))]
+    public void A_plain_argument_list_reads_as_the_library_reads_it_and_any_other_is_left_to_it(string arguments, bool plain)
+    {
+        var args = arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(word => word switch { "ROOT" => System.CommandLine.RootCommand.ExecutableName, "EMPTY" => "", "BLANK" => " ", _ => word })
+            .ToArray();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var fast = PlainArguments.TryRead(args);
+        var library = DesktopCommandLine.ParseWithLibrary(args, output, error, out var exitCode);
+
+        if (!plain)
+        {
+            Assert.Null(fast);
+            return;
+        }
+
+        Assert.NotNull(fast);
+        Assert.Equal(library, fast);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(string.Empty, output.ToString() + error);
+    }
+
     private static (DesktopOptions? Options, int ExitCode, string Output, string Error) Parse(string arguments)
     {
         using var output = new StringWriter();

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Globalization;
+using System.Runtime.CompilerServices;
 using Skyhop.Engine;
 
 namespace Skyhop.Desktop.CommandLine;
@@ -17,6 +17,23 @@ internal static class DesktopCommandLine
     /// with one line per problem on <paramref name="error"/>).
     /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        // An ordinary start is read without the library, whose set-up would hold up the window (see PlainArguments).
+        if (PlainArguments.TryRead(args) is { } plain)
+        {
+            exitCode = 0;
+            return plain;
+        }
+
+        return ParseWithLibrary(args, output, error, out exitCode);
+    }
+
+    /// <summary>
+    /// <see cref="Parse"/> by the command-line library alone; kept apart (and never inlined) so a plain start does
+    /// not load the library's types.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static DesktopOptions? ParseWithLibrary(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
     {
         var dataDir = TextOption("--data-dir", "Use DIR as the persistent data folder (saves, settings, screenshots).", "DIR", "a folder");
 
@@ -46,14 +63,9 @@ internal static class DesktopCommandLine
         };
         screenshot.Validators.Add(r =>
         {
-            var value = r.GetValueOrDefault<string>();
-            if (string.IsNullOrWhiteSpace(value))
+            if (OptionValues.ScreenshotProblem(r.GetValueOrDefault<string>()) is { } problem)
             {
-                r.AddError("--screenshot needs a file path.");
-            }
-            else if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                r.AddError($"--screenshot writes PNG files; the path must end in .png, not '{value}'.");
+                r.AddError(problem);
             }
         });
 
@@ -167,7 +179,7 @@ internal static class DesktopCommandLine
     private static double? ParseSeconds(ArgumentResult result)
     {
         var word = FirstToken(result);
-        if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value > 0)
+        if (OptionValues.TryParseSeconds(word, out var value))
         {
             return value;
         }
@@ -179,7 +191,7 @@ internal static class DesktopCommandLine
     private static int? ParseSeed(ArgumentResult result)
     {
         var word = FirstToken(result);
-        if (int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        if (OptionValues.TryParseSeed(word, out var value))
         {
             return value;
         }
@@ -191,7 +203,7 @@ internal static class DesktopCommandLine
     private static int? ParseQuality(ArgumentResult result)
     {
         var word = FirstToken(result);
-        if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= 2)
+        if (OptionValues.TryParseQuality(word, out var value))
         {
             return value;
         }
@@ -224,7 +236,7 @@ internal static class DesktopCommandLine
 
     private static void RequireText(OptionResult result, string name, string what)
     {
-        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+        if (!OptionValues.IsText(result.GetValueOrDefault<string>()))
         {
             result.AddError($"{name} needs {what}.");
         }

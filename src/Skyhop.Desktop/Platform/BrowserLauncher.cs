@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Skyhop.Desktop.Window;
 using Skyhop.Engine;
 using Debug = Skyhop.Engine.Debug;
 
@@ -37,6 +38,7 @@ internal static class BrowserLauncher
             UseShellExecute = false,
         };
         info.ArgumentList.Add(target);
+        ComposeTable.GiveBack(info);
         return info;
     }
 
