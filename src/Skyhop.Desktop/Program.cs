@@ -9,7 +9,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         // First of all, so it overlaps everything before the window opens.
-        if (WantsWindow(args))
+        var window = WantsWindow(args);
+        if (window)
         {
             ComposeTable.LeaveEmpty();
             WindowLibraries.StartLoading(Environment.GetEnvironmentVariable);
@@ -19,7 +20,10 @@ internal static class Program
             ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         }
 
-        var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+        // The library's set-up held up the window's opening by some 30 ms, so a window's start skips it where it can.
+        // A headless run keeps it: its hour is timed from the game's making, after the parse, and measured slower
+        // without it (by 25-40 ms, the medians of three interleaved sets of the seed-5 hour).
+        var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode, plainFirst: window);
         if (options is null)
         {
             return exitCode;

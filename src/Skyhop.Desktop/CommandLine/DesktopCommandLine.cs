@@ -14,12 +14,12 @@ internal static class DesktopCommandLine
     /// <summary>
     /// Parses <paramref name="args"/>. Returns the options to run with, or null when the program
     /// should end at once with <paramref name="exitCode"/> (help shown: 0; bad arguments: non-zero,
-    /// with one line per problem on <paramref name="error"/>).
+    /// with one line per problem on <paramref name="error"/>). With <paramref name="plainFirst"/>, a plain list is
+    /// read without the library (see <see cref="PlainArguments"/>), to the same options.
     /// </summary>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode, bool plainFirst = true)
     {
-        // An ordinary start is read without the library, whose set-up would hold up the window (see PlainArguments).
-        if (PlainArguments.TryRead(args) is { } plain)
+        if (plainFirst && PlainArguments.TryRead(args) is { } plain)
         {
             exitCode = 0;
             return plain;
