@@ -51,10 +51,7 @@ public static class MatrixMath
             return Vector3.Transform(position, matrix);
         }
 
-        var sum = Row(matrix, 0) * position.X;
-        sum = Fma.MultiplyAdd(Row(matrix, 1), Vector128.Create(position.Y), sum);
-        sum = Fma.MultiplyAdd(Row(matrix, 2), Vector128.Create(position.Z), sum);
-        return (sum + Row(matrix, 3)).AsVector3();
+        return (FirstThreeRows(position, matrix) + Row(matrix, 3)).AsVector3();
     }
 
     /// <summary>The direction <paramref name="normal"/> through <paramref name="matrix"/>, as <see cref="Vector3.TransformNormal(Vector3, Matrix4x4)"/>.</summary>
@@ -66,10 +63,7 @@ public static class MatrixMath
             return Vector3.TransformNormal(normal, matrix);
         }
 
-        var sum = Row(matrix, 0) * normal.X;
-        sum = Fma.MultiplyAdd(Row(matrix, 1), Vector128.Create(normal.Y), sum);
-        sum = Fma.MultiplyAdd(Row(matrix, 2), Vector128.Create(normal.Z), sum);
-        return sum.AsVector3();
+        return FirstThreeRows(normal, matrix).AsVector3();
     }
 
     /// <summary>As <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>.</summary>
@@ -82,6 +76,15 @@ public static class MatrixMath
         }
 
         return Fma.MultiplyAdd(from.AsVector128(), Vector128.Create(1f - amount), to.AsVector128() * amount).AsVector3();
+    }
+
+    // The vector's three parts times the matrix's first three rows, summed as the framework sums them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> FirstThreeRows(Vector3 vector, in Matrix4x4 matrix)
+    {
+        var sum = Row(matrix, 0) * vector.X;
+        sum = Fma.MultiplyAdd(Row(matrix, 1), Vector128.Create(vector.Y), sum);
+        return Fma.MultiplyAdd(Row(matrix, 2), Vector128.Create(vector.Z), sum);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
