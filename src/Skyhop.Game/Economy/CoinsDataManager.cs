@@ -180,14 +180,12 @@ public static class CoinsDataManager
     /// (main) thread: the game asks at the start of every frame and when it closes. A change whose write failed
     /// gets no line; the error said so.
     /// </summary>
-    public static void SayWhatWasSaved() => SayWhatWasSavedAndPeekProblem();
-
-    /// <summary>As <see cref="SayWhatWasSaved"/>, and returns <see cref="Problem"/>: the frame's one look at the wallet.</summary>
-    public static SaveProblem? SayWhatWasSavedAndPeekProblem() => SayWhatWasSavedAndPeekProblem(State);
+    public static void SayWhatWasSaved() => SayWhatWasSavedAndPeekProblem(State);
 
     /// <summary>
-    /// <see cref="SayWhatWasSavedAndPeekProblem()"/> for <paramref name="engine"/>'s wallet, looked up once: the game asks at
-    /// the start of every frame, where finding the wallet of the current engine each time was a visible part of a frame.
+    /// <see cref="SayWhatWasSaved"/> for <paramref name="engine"/>'s wallet, looked up once, returning its <see cref="Problem"/>:
+    /// the frame's one look at the wallet. The game asks at the start of every frame, where finding the wallet of the
+    /// current engine each time was a visible part of a frame.
     /// </summary>
     public static Func<SaveProblem?> SaveNewsOf(GameEngine engine)
     {
